@@ -15,11 +15,13 @@ public sealed class SystemClock : IClock
 /// <summary>A clock that moves only when told; the headless host advances it with each frame.</summary>
 public sealed class ManualClock : IClock
 {
-    private long now;
-    public ManualClock(long startMillis = 1_767_225_600_000) { now = startMillis; } // 2026-01-01 UTC
-    public long UtcNowMillis => Interlocked.Read(ref now);
-    public void Advance(double seconds) => Interlocked.Add(ref now, (long)Math.Round(seconds * 1000.0));
-    public void Set(long millis) => Interlocked.Exchange(ref now, millis);
+    private readonly object gate = new();
+    private long micros;
+    public ManualClock(long startMillis = 1_767_225_600_000) { micros = startMillis * 1000; } // 2026-01-01 UTC
+    public long UtcNowMillis { get { lock (gate) return micros / 1000; } }
+    /// <summary>Moves the clock on; kept to the microsecond so that 60 frames make exactly one second.</summary>
+    public void Advance(double seconds) { lock (gate) micros += (long)Math.Round(seconds * 1_000_000.0); }
+    public void Set(long millis) { lock (gate) micros = millis * 1000; }
 }
 
 /// <summary>Frame time, as the game reads it. Written only by the frame loop.</summary>
