@@ -1,0 +1,53 @@
+namespace HeroArena.LocalServer;
+
+/// <summary>How a <see cref="LocalServerHost"/> is started. Ports of 0 take a free port (read back from the host).</summary>
+public sealed class LocalServerOptions
+{
+    /// <summary>The client's default port of the configuration request.</summary>
+    public const int DefaultConfigPort = 7001;
+
+    /// <summary>The address every tier listens on and hands to clients: loopback only.</summary>
+    public string Host => "127.0.0.1";
+
+    /// <summary>Port of the configuration endpoint (HTTP). Default 7001; tests use 0.</summary>
+    public int ConfigPort { get; init; } = DefaultConfigPort;
+
+    /// <summary>Websocket port of the main tier; 0: a free port.</summary>
+    public int MainPort { get; init; }
+
+    /// <summary>Websocket port of the match tier; 0: a free port.</summary>
+    public int MatchPort { get; init; }
+
+    /// <summary>Websocket port of the game tier; 0: a free port.</summary>
+    public int GamePort { get; init; }
+
+    /// <summary>UDP port of the game tier; 0: a free port.</summary>
+    public int GameUdpPort { get; init; }
+
+    /// <summary>The sign-in reply's <c>icd</c>: datagrams to the client are LZW-compressed.</summary>
+    public bool CompressDatagrams { get; init; }
+
+    /// <summary>Move lists sent per second to each player of a match once its welcome datagram arrived; 0: none (only pushed ones).</summary>
+    public int MoveListsPerSecond { get; init; } = 20;
+
+    /// <summary>How long the match tier takes to find the second player before it sends "912".</summary>
+    public TimeSpan MatchmakingDelay { get; init; } = TimeSpan.FromMilliseconds(500);
+
+    /// <summary>Largest websocket message or request body accepted; larger ones are refused. Default 1 MiB.</summary>
+    public int MaxPayloadBytes { get; init; } = 1024 * 1024;
+
+    /// <summary>How many received events, datagrams and rejections are kept per list (the oldest are dropped).</summary>
+    public int MaxRecorded { get; init; } = 10_000;
+
+    /// <summary>The country answered when the client names none (or no valid one).</summary>
+    public string DefaultCountry { get; init; } = "US";
+
+    /// <summary>The instance numbers answered as <c>ins</c> by the configuration and main tiers.</summary>
+    public int Instance { get; init; } = 1;
+
+    /// <summary>Where log lines go (connections, rejections, faults); default the console. Called from many threads.</summary>
+    public Action<string>? Log { get; init; }
+
+    /// <summary>The list rate the match set-up announces, also when the stream is switched off.</summary>
+    internal int EffectiveListRate => MoveListsPerSecond > 0 ? MoveListsPerSecond : 20;
+}

@@ -1,0 +1,80 @@
+using System.Collections.Concurrent;
+using HeroArena.LocalServer.Support;
+using HeroArena.LocalServer.World;
+
+namespace HeroArena.LocalServer;
+
+/// <summary>What every tier of one running server shares: options, records, scripts, faults and the game world.</summary>
+internal sealed class ServerContext(LocalServerOptions options, CancellationToken stopping)
+{
+    private readonly EventLog<ReceivedEvent>[] _received =
+        [.. Enum.GetValues<ServerTier>().Select(_ => new EventLog<ReceivedEvent>(options.MaxRecorded))];
+    private readonly ConcurrentDictionary<(ServerTier, string), Func<EventRequest, IReadOnlyList<ServerEvent>>> _replies = new();
+    private readonly ConcurrentDictionary<(ServerTier, string), TimeSpan> _delays = new();
+
+    public LocalServerOptions Options { get; } = options;
+    public CancellationToken Stopping { get; } = stopping;
+    public TierSwitch RefuseConnections { get; } = new();
+    public TierSwitch StopAnsweringPings { get; } = new();
+    public volatile ConfigAnswer ConfigAnswer;
+
+    public EventLog<ReceivedDatagram> Datagrams { get; } = new(options.MaxRecorded);
+    public EventLog<Rejection> Rejections { get; } = new(options.MaxRecorded);
+    public GameWorld World { get; } = new();
+
+    /// <summary>The addresses handed to clients; set once every listener has its port.</summary>
+    public string Host => Options.Host;
+    public int ConfigPort { get; set; }
+    public int MainPort { get; set; }
+    public int MatchPort { get; set; }
+    public int GamePort { get; set; }
+    public int GameUdpPort { get; set; }
+
+    public EventLog<ReceivedEvent> Received(ServerTier tier) => _received[(int)tier];
+
+    public void Log(string line)
+    {
+        try
+        {
+            (Options.Log ?? Console.WriteLine)("[LocalServer] " + line);
+        }
+        catch
+        {
+            // A failing log sink must not take a connection down.
+        }
+    }
+
+    /// <summary>Logs and records input that was refused.</summary>
+    public void Reject(ServerTier tier, string? connection, string reason, string input)
+    {
+        var sample = Json.Sample(input);
+        Rejections.Add(new Rejection(tier, connection, reason, sample));
+        Log($"{tier} {connection ?? "-"}: rejected ({reason}): {sample}");
+    }
+
+    public void SetReply(ServerTier tier, string name, Func<EventRequest, IReadOnlyList<ServerEvent>> reply) => _replies[(tier, name)] = reply;
+    public void ClearReply(ServerTier tier, string name) => _replies.TryRemove((tier, name), out _);
+    public Func<EventRequest, IReadOnlyList<ServerEvent>>? ScriptedReply(ServerTier tier, string name) =>
+        _replies.TryGetValue((tier, name), out var r) ? r : null;
+
+    public void SetDelay(ServerTier tier, string name, TimeSpan delay)
+    {
+        if (delay <= TimeSpan.Zero) _delays.TryRemove((tier, name), out _);
+        else _delays[(tier, name)] = delay;
+    }
+
+    public TimeSpan Delay(ServerTier tier, string name) => _delays.TryGetValue((tier, name), out var d) ? d : TimeSpan.Zero;
+}
+
+/// <summary>One on/off switch per tier, read by the connection threads.</summary>
+public sealed class TierSwitch
+{
+    private readonly int[] _on = new int[Enum.GetValues<ServerTier>().Length];
+
+    /// <summary>The switch of one tier.</summary>
+    public bool this[ServerTier tier]
+    {
+        get => Volatile.Read(ref _on[(int)tier]) != 0;
+        set => Volatile.Write(ref _on[(int)tier], value ? 1 : 0);
+    }
+}

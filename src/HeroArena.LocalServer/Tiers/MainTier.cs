@@ -1,0 +1,117 @@
+using HeroArena.LocalServer.Support;
+using HeroArena.LocalServer.Transport;
+using HeroArena.LocalServer.World;
+
+namespace HeroArena.LocalServer.Tiers;
+
+/// <summary>
+/// The main server: sign-in "0", the data chain "44", "47", "50", "55", the activity "5", and the hand-overs:
+/// "1" to the match tier, "43" (hero try-out) and "66" (training) straight to the game tier.
+/// </summary>
+internal sealed class MainTier : TierLogic
+{
+    public MainTier(ServerContext ctx) : base(ctx)
+    {
+        On("0", SignIn);
+        On("44", (c, _) => Reply("44", DemoProfile.HeroList(SignedIn(c), $"http://{Ctx.Host}:{Ctx.ConfigPort}/support")));
+        On("47", (c, _) => Reply("47", DemoProfile.TrophyRoad(SignedIn(c))));
+        On("50", (c, _) => Reply("50", Season(c)));
+        On("55", (c, _) => Reply("55", Quests(c)));
+        On("5", Activity);
+        On("1", Matchmaking);
+        On("43", (c, p) => GameHandOver(c, p, "43", mode: 1001));
+        On("66", (c, p) => GameHandOver(c, p, "66", mode: 1002));
+    }
+
+    public override ServerTier Tier => ServerTier.Main;
+
+    public override bool IsKnown(string name) => name is "500" or "1201" || (name != "45" && InRange(name, 0, 73));
+
+    /// <summary>
+    /// An empty user id makes a new account bound to the device "di". A known id signs in only from its own device.
+    /// An id the server does not know (it keeps accounts in memory only) also gets a new account, under a new id.
+    /// </summary>
+    private IReadOnlyList<Outgoing> SignIn(SocketConnection conn, Payload p)
+    {
+        string userId = p.Text("u");
+        string deviceId = p.Text("di");
+        string country = p.Text("cc");
+        // Read only to refuse values of the wrong type.
+        p.Text("sid");
+        p.Int("t");
+        p.Bool("ifeg");
+        if (deviceId.Length == 0) throw new RequestRejectedException(RequestRejectedException.BadInput, "the sign-in names no device (\"di\")");
+
+        Player player;
+        if (userId.Length > 0 && Ctx.World.TryGetPlayer(userId, out var known))
+        {
+            if (known.DeviceId != deviceId)
+                throw new RequestRejectedException(RequestRejectedException.Refused, "this user id belongs to another device");
+            player = known;
+            Ctx.Log($"Main {conn.Id}: {player.Name} signed in again");
+        }
+        else
+        {
+            player = Ctx.World.CreatePlayer(deviceId, Country.IsCode(country) ? Country.Normalise(country) : Ctx.Options.DefaultCountry);
+            Ctx.Log(userId.Length == 0
+                ? $"Main {conn.Id}: new player {player.Name}"
+                : $"Main {conn.Id}: unknown user id, new player {player.Name} made under a new id");
+        }
+        if (Country.IsCode(country))
+            lock (player.Gate) player.Country = Country.Normalise(country);
+        conn.UserId = player.UserId;
+        return Reply("0", DemoProfile.Welcome(player, conn.Id, Ctx.Options.CompressDatagrams, Ctx.Options.Instance));
+    }
+
+    private object Season(SocketConnection conn)
+    {
+        SignedIn(conn);
+        return DemoProfile.Season();
+    }
+
+    private object Quests(SocketConnection conn)
+    {
+        SignedIn(conn);
+        return DemoProfile.SeasonQuests();
+    }
+
+    private IReadOnlyList<Outgoing> Activity(SocketConnection conn, Payload p)
+    {
+        int state = p.Int("st");
+        if (state is < 0 or > 10) throw new RequestRejectedException(RequestRejectedException.BadInput, $"activity {state} is not one of 0-10");
+        var player = SignedIn(conn);
+        lock (player.Gate) player.Activity = state;
+        return Reply("5", new { err = 0, st = state, ip = false, u = player.UserId });
+    }
+
+    private IReadOnlyList<Outgoing> Matchmaking(SocketConnection conn, Payload p)
+    {
+        var player = SignedIn(conn);
+        int mode;
+        lock (player.Gate) mode = player.Mode;
+        var gid = Ctx.World.OpenGroup(player.UserId, mode);
+        return Reply("1", new { err = 0, h = Ctx.Host, p = Ctx.MatchPort, gid, uc = 1 });
+    }
+
+    private IReadOnlyList<Outgoing> GameHandOver(SocketConnection conn, Payload p, string name, int mode)
+    {
+        int hero = p.Int("mt", 1);
+        if (hero is < 1 or > 16) throw new RequestRejectedException(RequestRejectedException.BadInput, $"hero {hero} is not one of 1-16");
+        var player = SignedIn(conn);
+        var game = Ctx.World.OpenGame(player.UserId, mode, hero, player.Name);
+        return Reply(name, new { g = game.GameId, s = game.Secret, h = Ctx.Host, p = Ctx.GamePort, up = Ctx.GameUdpPort, mo = mode, err = 0 });
+    }
+
+    private Player SignedIn(SocketConnection conn) =>
+        conn.UserId is { } id && Ctx.World.TryGetPlayer(id, out var player)
+            ? player
+            : throw new RequestRejectedException(RequestRejectedException.Refused, "not signed in on this connection");
+}
+
+/// <summary>Country codes as the client sends them: two ASCII letters.</summary>
+internal static class Country
+{
+    public static bool IsCode(string? code) => code is { Length: 2 } && char.IsAsciiLetter(code[0]) && char.IsAsciiLetter(code[1]);
+
+    public static string Normalise(string code) => code.ToUpperInvariant();
+}

@@ -1,0 +1,105 @@
+using System.Net.WebSockets;
+using System.Text;
+using HeroArena.LocalServer.World;
+using Microsoft.AspNetCore.Http;
+
+namespace HeroArena.LocalServer.Transport;
+
+/// <summary>One client's websocket on one tier, with the state the tier keeps for that client alone.</summary>
+internal sealed class SocketConnection(string id, ServerTier tier, WebSocket socket, HttpContext http, CancellationToken stopping)
+{
+    private readonly SemaphoreSlim _sendLock = new(1, 1);
+    private volatile string? _userId;
+    private volatile GameSeat? _seat;
+
+    /// <summary>The Engine.IO session id, also the player's id on this tier ("0" and "1003" <c>id</c>).</summary>
+    public string Id { get; } = id;
+
+    public ServerTier Tier { get; } = tier;
+
+    /// <summary>Main tier: the user signed in here. Match and game tiers: the user the client named.</summary>
+    public string? UserId
+    {
+        get => _userId;
+        set => _userId = value;
+    }
+
+    /// <summary>Game tier: the seat this connection plays in its match.</summary>
+    public GameSeat? Seat
+    {
+        get => _seat;
+        set => _seat = value;
+    }
+
+    public bool IsOpen => socket.State == WebSocketState.Open;
+
+    /// <summary>Sends one text frame; false when the link is no longer open. Frames from several threads never interleave.</summary>
+    public async Task<bool> SendTextAsync(string text)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        try
+        {
+            await _sendLock.WaitAsync(stopping).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            return false;
+        }
+        try
+        {
+            if (socket.State != WebSocketState.Open) return false;
+            await socket.SendAsync(bytes, WebSocketMessageType.Text, true, stopping).ConfigureAwait(false);
+            return true;
+        }
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException or IOException)
+        {
+            return false;
+        }
+        finally
+        {
+            _sendLock.Release();
+        }
+    }
+
+    public Task<bool> SendEventAsync(ServerEvent e) => SendTextAsync(EngineIoFrame.EventText(e));
+
+    public async Task CloseAsync(CloseKind kind)
+    {
+        if (kind is CloseKind.PacketOnly or CloseKind.PacketAndClose) await SendTextAsync("1").ConfigureAwait(false);
+        switch (kind)
+        {
+            case CloseKind.PacketAndClose:
+            case CloseKind.Close:
+                await CloseOutputAsync().ConfigureAwait(false);
+                break;
+            case CloseKind.Abort:
+                Abort();
+                break;
+        }
+    }
+
+    /// <summary>Sends the websocket close frame; the receive loop ends when the client answers it.</summary>
+    public async Task CloseOutputAsync()
+    {
+        await _sendLock.WaitAsync(CancellationToken.None).ConfigureAwait(false);
+        try
+        {
+            if (socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
+                await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "closed by the server", CancellationToken.None).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is WebSocketException or ObjectDisposedException or IOException)
+        {
+            // Already gone.
+        }
+        finally
+        {
+            _sendLock.Release();
+        }
+    }
+
+    public void Abort()
+    {
+        socket.Abort();
+        http.Abort();
+    }
+}

@@ -1,0 +1,315 @@
+namespace HeroArena.LocalServer.World;
+
+/// <summary>
+/// The seeded demo profile every new account starts with, and the game data every client is sent: 16 heroes,
+/// shop, trophy road, daily rewards, season and quests. Everything is computed from the hero and step numbers,
+/// so two runs send the same data. Keys are the reply records' wire keys.
+/// </summary>
+internal static class DemoProfile
+{
+    private const long Hour = 3_600_000;
+    private const int TrophyStep = 60;
+    private const int SeasonLevels = 30;
+    private const int QuestDays = 10;
+
+    /// <summary>The quests, clans, solo and duo survival and capture areas open at these trophy counts.</summary>
+    private const int QuestTrophies = 100, SoloTrophies = 150, DuoTrophies = 200, FlagTrophies = 300;
+
+    public static bool IsRanged(int hero) => hero is 2 or 3 or 4 or 5 or 10 or 13 or 15 or 16;
+
+    public static int MoveSpeed(int hero) => 300 + hero % 4 * 15;
+
+    private static int Rarity(int hero) => (hero - 1) % 4 + 1;
+
+    /// <summary>The sign-in reply "0".</summary>
+    public static object Welcome(Player p, string socketId, bool compress, int instance)
+    {
+        lock (p.Gate)
+        {
+            return new
+            {
+                err = 0,
+                id = socketId,
+                u = p.UserId,
+                pid = p.PublicId,
+                tp = 1,
+                n = p.Name,
+                lv = p.Level,
+                a = p.Avatar,
+                cc = p.Country,
+                mt = 1,
+                mo = p.Mode,
+                gg = p.Gold,
+                ge = p.Gems,
+                iu = false,
+                icd = compress,
+                la = "",
+                li = "",
+                pt = new
+                {
+                    c = "",
+                    m1 = EmptyMember,
+                    m2 = EmptyMember,
+                    m3 = EmptyMember,
+                    m1r = false,
+                    m2r = false,
+                    m3r = false,
+                    mo = p.Mode,
+                    ow = "",
+                },
+                rcl = "",
+                arcl = "",
+                rrcl = "",
+                krcl = "",
+                cl = "",
+                kic = 0,
+                kfl = 0,
+                kn = "",
+                fic = 0,
+                pmc = 0,
+                cmc = 0,
+                inc = 0,
+                hd = HeroDetails(p.LobbyHero, owned: true),
+                tr = p.Trophies,
+                trd = NextTrophyStep(p.Trophies),
+                trp = NextTrophyStep(p.Trophies) - 1,
+                tk = p.Tokens,
+                tkp = 0,
+                sc = 1,
+                sp = 0,
+                sl = 2,
+                spl = 0,
+                drt = 8 * Hour,
+                drl = 2,
+                drcl = 1,
+                psl = 1,
+                ppsl = 0,
+                ip = 0,
+                ipp = 0,
+                scmt = 200,
+                sct = 80,
+                sctt = (int)(Hour / 2),
+                sctmt = (int)Hour,
+                scta = 20,
+                @set = 20 * 24 * Hour,
+                pset = 0L,
+                dqrt = 6 * Hour,
+                sqca = new List<int>(),
+                sqcb = new List<int>(),
+                sqcp = new List<int>(),
+                sqcd = new List<int>(),
+                sqva = QuestValues(first: 2),
+                sqvb = QuestValues(first: 1),
+                sqvp = QuestValues(first: 0),
+                sqvd = new List<int> { 1, 0, 0 },
+                enq = p.Trophies >= QuestTrophies ? 1 : 0,
+                enss = p.Trophies >= SoloTrophies ? 1 : 0,
+                ensd = p.Trophies >= DuoTrophies ? 1 : 0,
+                enfr = p.Trophies >= FlagTrophies ? 1 : 0,
+                prt = 2 * 24 * Hour,
+                dt = p.DoubleTokens,
+                dot = (int)(10 * Hour),
+                doo = new object[]
+                {
+                    new { t = 0, t1 = 0, v = 500, pgg = 0, pge = 20, s = 0, o = 0 },
+                    new { t = 3, t1 = 1, v = 1, pgg = 300, pge = 0, s = 0, o = 1 },
+                    new { t = 4, t1 = 2, v = 20, pgg = 200, pge = 0, s = 0, o = 2 },
+                    new { t = 1, t1 = 0, v = 5, pgg = 0, pge = 0, s = 0, o = 3 },
+                },
+                dvt = (int)(10 * Hour),
+                dv = new object[]
+                {
+                    new { t = 0, t1 = 0, v = 100, vc = 1, cv = 0, s = 0, o = 0 },
+                    new { t = 1, t1 = 0, v = 5, vc = 3, cv = 1, s = 0, o = 1 },
+                },
+                inu = false,
+                nnp = 1,
+                ro = new { g = "", s = "", h = "", p = 0, up = 0, mo = 0, err = 0 },
+                ir = false,
+                ins = instance,
+                bc = new
+                {
+                    cr = 300, gr = 6000, dtr = 1500, r1r = 600, r2r = 300, r3r = 100,
+                    dc1 = 1, dc2 = 2, dc3 = 3, dc4 = 5, dc5 = 8, dc6 = 10,
+                    gmi = 20, gma = 80, gemi = 1, gema = 5, dtmi = 1, dtma = 2, cmi = 5, cma = 20,
+                },
+            };
+        }
+    }
+
+    private static readonly object EmptyMember = new { u = "", n = "" };
+
+    private static List<int> QuestValues(int first)
+    {
+        var values = new List<int>(new int[QuestDays]);
+        values[0] = first;
+        return values;
+    }
+
+    private static int NextTrophyStep(int trophies) => trophies / TrophyStep + 1;
+
+    public static object HeroDetails(int hero, bool owned) => new
+    {
+        mt = owned ? hero : -1,
+        l = owned ? 1 + hero % 5 : 1,
+        r = owned ? 1 + hero % 3 : 0,
+        tr = owned ? 20 * hero : 0,
+        cp = owned ? 10 + hero : 0,
+        rmx = owned ? 100 * (1 + hero % 3) : 100,
+        rmi = owned ? 100 * (hero % 3) : 0,
+        tk = 0,
+        nc = 20 + 10 * (hero % 5),
+        ng = 100 + 50 * (hero % 5),
+    };
+
+    /// <summary>The hero list reply "44".</summary>
+    public static object HeroList(Player p, string supportUrl)
+    {
+        HashSet<int> owned;
+        lock (p.Gate) owned = [.. p.OwnedHeroes];
+        return new
+        {
+            hl = Enumerable.Range(1, 16).Select(h => HeroInfo(h, owned.Contains(h))).ToList(),
+            ri = Enumerable.Range(1, 10).Select(r => new { rr = r, ic = r, tk = 10 * r }).ToList(),
+            enqtr = QuestTrophies,
+            ensstr = SoloTrophies,
+            ensdtr = DuoTrophies,
+            enfrtr = FlagTrophies,
+            si = ShopItems(),
+            mia = 13,
+            maa = 99,
+            mid = 30,
+            nclml = 5,
+            nclmt = 300,
+            nclmg = 100,
+            jclmt = 200,
+            cmmc = 3,
+            cnf = new
+            {
+                gttt = 120, svtt = 150, frtt = 120, dutt1 = 90, dutt2 = 120,
+                wttt = 10, wtsv1 = 15, wtsv2 = 20, wtsv3 = 25, wtfr = 10, wtdu1 = 5, wtdu2 = 8,
+                palink = "", pilink = "", sulink = supportUrl,
+            },
+        };
+    }
+
+    private static object HeroInfo(int h, bool owned) => new
+    {
+        cid = h,
+        rr = Rarity(h),
+        hd = HeroDetails(h, owned),
+        so = h,
+        hp = 2800 + 100 * h,
+        ms = MoveSpeed(h),
+        mrs = 420,
+        cc = 3,
+        ct = IsRanged(h) ? 2 : 1,
+        c1d = 300 + 10 * h,
+        c2d = 320 + 10 * h,
+        c3d = 360 + 10 * h,
+        c4d = 0,
+        c5d = 0,
+        cad = 320 + 10 * h,
+        uld = 900 + 20 * h,
+        nl = new { max = false, hp = 140, ms = 0, mrs = 0, c1d = 15, c2d = 15, c3d = 15, c4d = 0, c5d = 0, uld = 40 },
+        uc = 5,
+        ssc = 1.0,
+        uet = 3.0,
+    };
+
+    private static List<object> ShopItems()
+    {
+        var items = new List<object>();
+        int[] gold = [150, 400, 900, 2000, 5000];
+        for (int i = 0; i < gold.Length; i++)
+            items.Add(Item("gold" + (i + 1), 0, gold[i], (20 * (i + 1) * (i + 1)).ToString(System.Globalization.CultureInfo.InvariantCulture), big: i == 4, bigType: i == 4 ? 2 : 0));
+        int[] gems = [30, 80, 170, 360, 950, 2000];
+        for (int i = 0; i < gems.Length; i++)
+            items.Add(Item("gem" + (i + 1), 1, gems[i], "-", big: i >= 4, bigType: i == 4 ? 1 : i == 5 ? 2 : 0));
+        items.Add(Item("box1", 2, 1, "80", big: true, bigType: 0));
+        items.Add(Item("box2", 2, 3, "200", big: true, bigType: 0));
+        items.Add(Item("dtoken1", 3, 5, "50", big: true, bigType: 0));
+        return items;
+    }
+
+    private static object Item(string key, int type, int amount, string price, bool big, int bigType) =>
+        new { k = key, t = type, v = amount, p = price, dp = price, ib = big, bt = bigType, dis = 0, dou = 0, b = "", bd = "" };
+
+    /// <summary>Reward of step <paramref name="k"/>: kind (1 hero, 2 box, 3 gold, 4 gems, 5 card pieces), its hero or box, amount.</summary>
+    private static (int Kind, int Of, int Amount) Reward(int k) => (k % 5) switch
+    {
+        0 => (1, 9 + k / 5, 1),
+        1 => (3, 1, 100 * k),
+        2 => (4, 1, 5 * k),
+        3 => (2, 1 + k % 2, 1),
+        _ => (5, 1 + k % 16, 10 + k),
+    };
+
+    /// <summary>The trophy road and daily rewards reply "47".</summary>
+    public static object TrophyRoad(Player p)
+    {
+        int reached;
+        lock (p.Gate) reached = NextTrophyStep(p.Trophies) - 1;
+        return new
+        {
+            tr = Enumerable.Range(1, 20).Select(k =>
+            {
+                var (kind, of, amount) = Reward(k);
+                return new { k, tr = TrophyStep * k, t1 = kind, t2 = of, c = amount, ns = k % 5 == 1 ? 1 : 0 };
+            }).ToList(),
+            dr = Enumerable.Range(1, 7).Select(d =>
+            {
+                var (kind, of, amount) = Reward(d);
+                return new { d, t1 = kind, t2 = of, c = amount };
+            }).ToList(),
+            trc = Enumerable.Range(1, Math.Min(2, reached)).ToList(),
+        };
+    }
+
+    /// <summary>The season reply "50": this season and the previous one.</summary>
+    public static object Season() => new
+    {
+        si = SeasonLevelsList(),
+        pg = 500,
+        psi = SeasonLevelsList(),
+        ppg = 500,
+    };
+
+    private static List<object> SeasonLevelsList() =>
+        [.. Enumerable.Range(1, SeasonLevels).Select(l =>
+        {
+            var free = Reward(l);
+            var pass = Reward(l + 2);
+            bool hasFree = l % 3 != 0;
+            return (object)new
+            {
+                l,
+                t1 = hasFree ? free.Kind : 0,
+                t2 = hasFree ? free.Of : 0,
+                c = hasFree ? free.Amount : 0,
+                pt1 = pass.Kind,
+                pt2 = pass.Of,
+                pc = pass.Amount,
+                tk = 100 * l,
+                gm = 20 + l,
+            };
+        })];
+
+    /// <summary>The quests reply "55": today's quests and the season's quest days.</summary>
+    public static object SeasonQuests() => new
+    {
+        dq = new object[]
+        {
+            new { t1 = 7, t2 = 0, ic = 0, ta = 3, v = 1, r = 50 },
+            new { t1 = 1, t2 = 2, ic = 0, ta = 2, v = 0, r = 60 },
+            new { t1 = 10, t2 = 10, ic = 0, ta = 1, v = 0, r = 80 },
+        },
+        sq = Enumerable.Range(1, QuestDays).Select(d => new
+        {
+            d,
+            t1_1 = 7, t1_2 = 0, t1t = 5 * d, t1r = 100,
+            t2_1 = 1, t2_2 = d % 16 + 1, t2t = 3, t2r = 80,
+            tp_1 = 10, tp_2 = 10, tpt = 2, tpr = 150,
+        }).ToList(),
+    };
+}
