@@ -99,7 +99,14 @@ internal sealed class SocketConnection(string id, ServerTier tier, WebSocket soc
 
     public void Abort()
     {
-        socket.Abort();
-        http.Abort();
+        try
+        {
+            socket.Abort();
+            http.Abort();
+        }
+        catch (Exception e) when (e is ObjectDisposedException or InvalidOperationException)
+        {
+            // The request ended meanwhile: nothing left to drop.
+        }
     }
 }

@@ -130,7 +130,12 @@ internal sealed class UdpEndpoint : IAsyncDisposable
                 running = p.Bool("ir");
             }
         }
-        catch (Exception e) when (e is JsonException or RequestRejectedException)
+        catch (JsonException e)
+        {
+            Refuse(from, text, null, null, "datagram is not JSON: " + e.Message, text);
+            return;
+        }
+        catch (RequestRejectedException e)
         {
             Refuse(from, text, null, null, e.Message, text);
             return;
