@@ -73,7 +73,7 @@ public class RecordsBench
     public UserMoveListDM? ReadMoveListUtf8() => JsonRecords.Read<UserMoveListDM>(moveListUtf8, "udp 110");
 
     [Benchmark]
-    public int ReadDatagramCode() => JsonRecords.Read<ReceiveBaseUDPDM>(moveListUtf8, "udp")!.c;
+    public int ReadDatagramCode() => JsonRecords.TryReadDatagramCode(moveListUtf8, out var code) ? code : -1;
 
     [Benchmark]
     public byte[] WriteMoveIntent() => JsonRecords.WriteUtf8(new SenduserMoveUDPDM("Zk3f9sQ2hP0aLr1xAAAB", 1.2345f, true));

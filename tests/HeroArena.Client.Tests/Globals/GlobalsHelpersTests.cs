@@ -2,7 +2,8 @@ using HeroArena.Engine;
 
 namespace HeroArena.Client.Tests.GlobalsStore;
 
-[Collection(GlobalsCollection.Name)]
+// Writes the store and the engine's clock: one at a time with the other tests of process-wide state.
+[Collection("engine")]
 public class GlobalsHelpersTests
 {
     [Theory]

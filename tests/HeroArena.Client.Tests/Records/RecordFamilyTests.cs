@@ -243,6 +243,15 @@ public class RecordFamilyTests
         """;
         var bytes = Encoding.UTF8.GetBytes(moves);
         Assert.Equal(Globals.CMD_UDP_USER_MOVE, JsonRecords.Read<ReceiveBaseUDPDM>(bytes, "udp")!.c);
+        Assert.True(JsonRecords.TryReadDatagramCode(bytes, out var code));
+        Assert.Equal(110, code);
+        Assert.True(JsonRecords.TryReadDatagramCode("""{"pa":[{"c":5}],"c":123.0}"""u8, out code));
+        Assert.Equal(123, code);
+        Assert.True(JsonRecords.TryReadDatagramCode("""{"pa":[]}"""u8, out code));
+        Assert.Equal(0, code);
+        Assert.False(JsonRecords.TryReadDatagramCode("""{"c":"110"}"""u8, out _));
+        Assert.False(JsonRecords.TryReadDatagramCode("""[110]"""u8, out _));
+        Assert.False(JsonRecords.TryReadDatagramCode("""{"pa":[}"""u8, out _));
         var list = JsonRecords.Read<UserMoveListDM>(bytes, "udp 110")!;
         Assert.Equal((29.5f, 812), (list.f, list.m));
         Assert.Equal([0.25f, 0.75f], list.d);

@@ -69,6 +69,41 @@ public static class JsonRecords
         return ok;
     }
 
+    /// <summary>
+    /// The code "c" of an incoming datagram, read without reading the rest of it: the datagram is then read
+    /// as the record of that code. A datagram without "c" gives code 0; false (and a logged warning) when the
+    /// text is not a JSON object or "c" is not an integer.
+    /// </summary>
+    public static bool TryReadDatagramCode(ReadOnlySpan<byte> utf8Json, out int code)
+    {
+        code = 0;
+        var atCode = false;
+        try
+        {
+            var reader = new Utf8JsonReader(utf8Json, ReaderOptions);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+                return Fail(typeof(ReceiveBaseUDPDM), "udp", "expected an object", out _);
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var isCode = reader.ValueTextEquals("c"u8);
+                reader.Read();
+                if (!isCode || reader.TokenType == JsonTokenType.Null)
+                {
+                    reader.Skip();
+                    continue;
+                }
+                atCode = true;
+                code = Int32Codec.ReadValue(ref reader);
+                return true;
+            }
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return Fail(typeof(ReceiveBaseUDPDM), "udp", (atCode ? "c: " : "") + (e is JsonException ? e.Message : e.GetType().Name + ": " + e.Message), out _);
+        }
+    }
+
     /// <summary>The record as compact JSON text, base class fields first.</summary>
     public static string Write<T>(T record) where T : class
     {

@@ -24,11 +24,11 @@ internal sealed class RecordContract
     {
         Type = type;
         create = Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(type), typeof(object))).Compile();
-        fields = WireFields(type).Select(FieldContract.For).ToArray();
+        fields = WireFields(type).Select((f, i) => FieldContract.For(f, i)).ToArray();
         foreach (var f in fields)
         {
             allKeys[f.Key] = f;
-            if (TryPack(System.Text.Encoding.UTF8.GetBytes(f.Key), out var packed)) shortKeys[packed] = f;
+            if (TryPack(f.Utf8Key, out var packed)) shortKeys[packed] = f;
         }
     }
 
@@ -45,20 +45,30 @@ internal sealed class RecordContract
     {
         if (reader.TokenType != JsonTokenType.StartObject) throw ValueCodecs.Unexpected(ref reader, "an object");
         var record = create();
-        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        FieldContract? field = null;
+        // Keys mostly arrive in declaration order: try the field after the last one matched before any look-up.
+        var next = 0;
+        try
         {
-            var field = Find(ref reader);
-            reader.Read();
-            if (field == null) { reader.Skip(); continue; }
-            if (reader.TokenType == JsonTokenType.Null) continue;
-            try
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                field.Read(ref reader, record);
+                field = next < fields.Length && !reader.ValueIsEscaped && reader.ValueSpan.SequenceEqual(fields[next].Utf8Key)
+                    ? fields[next]
+                    : Find(ref reader);
+                reader.Read();
+                if (field == null)
+                {
+                    reader.Skip();
+                    continue;
+                }
+                next = field.Index + 1;
+                if (reader.TokenType != JsonTokenType.Null) field.Read(ref reader, record);
+                field = null;
             }
-            catch (JsonException e)
-            {
-                throw new JsonException($"{Type.Name}.{field.Key}: {e.Message}");
-            }
+        }
+        catch (JsonException e) when (field != null)
+        {
+            throw new JsonException($"{Type.Name}.{field.Key}: {e.Message}");
         }
         return record;
     }
@@ -104,45 +114,58 @@ internal sealed class RecordContract
     }
 }
 
-/// <summary>One field of a record: its wire key, a typed getter and setter, and the codec of its value.</summary>
+/// <summary>One field of a record: its wire key, its position, a typed getter and setter, and how its value is read.</summary>
 internal abstract class FieldContract
 {
-    protected FieldContract(FieldInfo field)
+    protected FieldContract(FieldInfo field, int index)
     {
         Key = field.Name;
+        Utf8Key = System.Text.Encoding.UTF8.GetBytes(field.Name);
         EncodedKey = JsonEncodedText.Encode(field.Name);
         FieldType = field.FieldType;
+        Index = index;
     }
 
     public string Key { get; }
+    public byte[] Utf8Key { get; }
     public JsonEncodedText EncodedKey { get; }
     public Type FieldType { get; }
+    public int Index { get; }
 
     public abstract void Read(ref Utf8JsonReader reader, object record);
     public abstract void Write(Utf8JsonWriter writer, object record);
     public abstract object? GetValue(object record);
 
-    public static FieldContract For(FieldInfo field) =>
-        (FieldContract)Activator.CreateInstance(typeof(FieldContract<>).MakeGenericType(field.FieldType), field)!;
+    public static FieldContract For(FieldInfo field, int index)
+    {
+        // Scalars are parsed in place; other values go through their codec.
+        var kind = field.FieldType == typeof(int) ? typeof(Int32Field)
+            : field.FieldType == typeof(float) ? typeof(SingleField)
+            : field.FieldType == typeof(bool) ? typeof(BooleanField)
+            : field.FieldType == typeof(string) ? typeof(StringField)
+            : typeof(FieldContract<>).MakeGenericType(field.FieldType);
+        return (FieldContract)Activator.CreateInstance(kind, field, index)!;
+    }
 }
 
-internal sealed class FieldContract<TValue> : FieldContract
+internal class FieldContract<TValue> : FieldContract
 {
     private readonly Func<object, TValue> get;
-    private readonly Action<object, TValue> set;
     private readonly ValueCodec<TValue> codec;
 
-    public FieldContract(FieldInfo field) : base(field)
+    public FieldContract(FieldInfo field, int index) : base(field, index)
     {
         codec = ValueCodecs.For<TValue>();
         var record = Expression.Parameter(typeof(object), "record");
         var value = Expression.Parameter(typeof(TValue), "value");
         var access = Expression.Field(Expression.Convert(record, field.DeclaringType!), field);
         get = Expression.Lambda<Func<object, TValue>>(access, record).Compile();
-        set = Expression.Lambda<Action<object, TValue>>(Expression.Assign(access, value), record, value).Compile();
+        Set = Expression.Lambda<Action<object, TValue>>(Expression.Assign(access, value), record, value).Compile();
     }
 
-    public override void Read(ref Utf8JsonReader reader, object record) => set(record, codec.Read(ref reader));
+    protected Action<object, TValue> Set { get; }
+
+    public override void Read(ref Utf8JsonReader reader, object record) => Set(record, codec.Read(ref reader));
 
     public override void Write(Utf8JsonWriter writer, object record)
     {
@@ -151,4 +174,24 @@ internal sealed class FieldContract<TValue> : FieldContract
     }
 
     public override object? GetValue(object record) => get(record);
+}
+
+internal sealed class Int32Field(FieldInfo field, int index) : FieldContract<int>(field, index)
+{
+    public override void Read(ref Utf8JsonReader reader, object record) => Set(record, Int32Codec.ReadValue(ref reader));
+}
+
+internal sealed class SingleField(FieldInfo field, int index) : FieldContract<float>(field, index)
+{
+    public override void Read(ref Utf8JsonReader reader, object record) => Set(record, SingleCodec.ReadValue(ref reader));
+}
+
+internal sealed class BooleanField(FieldInfo field, int index) : FieldContract<bool>(field, index)
+{
+    public override void Read(ref Utf8JsonReader reader, object record) => Set(record, BooleanCodec.ReadValue(ref reader));
+}
+
+internal sealed class StringField(FieldInfo field, int index) : FieldContract<string>(field, index)
+{
+    public override void Read(ref Utf8JsonReader reader, object record) => Set(record, StringCodec.ReadValue(ref reader));
 }

@@ -74,7 +74,9 @@ internal static class ValueCodecs
 
 internal sealed class Int32Codec : ValueCodec<int>
 {
-    public override int Read(ref Utf8JsonReader reader)
+    public override int Read(ref Utf8JsonReader reader) => ReadValue(ref reader);
+
+    public static int ReadValue(ref Utf8JsonReader reader)
     {
         if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var v)) return v;
         return (int)ValueCodecs.ReadWholeNumber(ref reader, int.MinValue, int.MaxValue, "an integer");
@@ -101,7 +103,9 @@ internal sealed class Int64Codec : ValueCodec<long>
 
 internal sealed class SingleCodec : ValueCodec<float>
 {
-    public override float Read(ref Utf8JsonReader reader)
+    public override float Read(ref Utf8JsonReader reader) => ReadValue(ref reader);
+
+    public static float ReadValue(ref Utf8JsonReader reader)
     {
         if (reader.TokenType != JsonTokenType.Number) throw ValueCodecs.Unexpected(ref reader, "a number");
         if (!reader.TryGetSingle(out var v) || !float.IsFinite(v)) throw new JsonException("number too large for a float");
@@ -128,7 +132,9 @@ internal sealed class DoubleCodec : ValueCodec<double>
 
 internal sealed class BooleanCodec : ValueCodec<bool>
 {
-    public override bool Read(ref Utf8JsonReader reader) => reader.TokenType switch
+    public override bool Read(ref Utf8JsonReader reader) => ReadValue(ref reader);
+
+    public static bool ReadValue(ref Utf8JsonReader reader) => reader.TokenType switch
     {
         JsonTokenType.True => true,
         JsonTokenType.False => false,
@@ -141,7 +147,9 @@ internal sealed class BooleanCodec : ValueCodec<bool>
 
 internal sealed class StringCodec : ValueCodec<string>
 {
-    public override string Read(ref Utf8JsonReader reader)
+    public override string Read(ref Utf8JsonReader reader) => ReadValue(ref reader);
+
+    public static string ReadValue(ref Utf8JsonReader reader)
     {
         if (reader.TokenType != JsonTokenType.String) throw ValueCodecs.Unexpected(ref reader, "a text");
         return reader.GetString() ?? "";
