@@ -56,15 +56,17 @@ public sealed class Text : Graphic
     public float preferredWidth => Layout(float.PositiveInfinity, fontSize).Width;
     public float preferredHeight => Layout(rectTransform.rect.width, fontSize).Height;
 
-    private (string Text, float Width, float Size, bool Rich, bool Bold, TextLayout Layout)? cache;
+    private readonly record struct LayoutKey(string Text, float Width, float Size, bool Rich, bool Bold, bool Italic, Color Color, float LineSpacing, bool Wrap, ITextMeasurer Measurer);
+    private (LayoutKey Key, TextLayout Layout)? cache;
 
     /// <summary>Lays the text out in the given width; cached for the same inputs.</summary>
     public TextLayout Layout(float width, float size)
     {
-        if (cache is { } c && c.Text == _text && c.Width == width && c.Size == size && c.Rich == richText && c.Bold == bold)
-            return c.Layout;
+        // Everything the runs depend on is in the key: a new colour or measurer lays the text out again.
+        var key = new LayoutKey(_text, width, size, richText, bold, italic, color, lineSpacing, wrap, Measurer);
+        if (cache is { } c && c.Key == key) return c.Layout;
         var layout = LayOut(_text, width, size, richText, bold, italic, color, lineSpacing, wrap);
-        cache = (_text, width, size, richText, bold, layout);
+        cache = (key, layout);
         return layout;
     }
 
@@ -72,6 +74,9 @@ public sealed class Text : Graphic
     public float EffectiveSize(Rect r)
     {
         if (!bestFit) return fontSize;
+        // Drawn every frame: the search runs again only when the text, its style or the box changes.
+        var key = new LayoutKey(_text, r.width, fontSize, richText, bold, italic, color, lineSpacing, wrap, Measurer);
+        if (fitCache is { } f && f.Key == key && f.Height == r.height && f.Min == minFontSize) return f.Size;
         var s = fontSize;
         while (s > minFontSize)
         {
@@ -79,8 +84,11 @@ public sealed class Text : Graphic
             if (l.Height <= r.height && l.Width <= r.width + 0.5f) break;
             s = MathF.Max(minFontSize, s - 2);
         }
+        fitCache = (key, r.height, minFontSize, s);
         return s;
     }
+
+    private (LayoutKey Key, float Height, float Min, float Size)? fitCache;
 
     public static string StripTags(string s)
     {

@@ -1,0 +1,67 @@
+using R = Raylib_cs;
+using Raylib = Raylib_cs.Raylib;
+
+namespace HeroArena.Engine;
+
+/// <summary>
+/// Feeds the window's mouse and keyboard into the engine's input state once per frame: the
+/// mouse is the pointer (screen pixels from the lower-left corner, y up), keys go through as
+/// presses and releases, and typed characters as text.
+/// </summary>
+internal sealed class RaylibInput
+{
+    private static readonly (KeyCode Engine, R.KeyboardKey Window)[] Keys = BuildKeys();
+    private readonly bool[] wasDown = new bool[Keys.Length];
+    private readonly System.Text.StringBuilder typed = new();
+
+    private static (KeyCode, R.KeyboardKey)[] BuildKeys()
+    {
+        var list = new List<(KeyCode, R.KeyboardKey)>
+        {
+            (KeyCode.Backspace, R.KeyboardKey.Backspace), (KeyCode.Tab, R.KeyboardKey.Tab),
+            (KeyCode.Return, R.KeyboardKey.Enter), (KeyCode.Return, R.KeyboardKey.KpEnter),
+            (KeyCode.Escape, R.KeyboardKey.Escape), (KeyCode.Space, R.KeyboardKey.Space),
+            (KeyCode.Delete, R.KeyboardKey.Delete), (KeyCode.Home, R.KeyboardKey.Home), (KeyCode.End, R.KeyboardKey.End),
+            (KeyCode.LeftArrow, R.KeyboardKey.Left), (KeyCode.RightArrow, R.KeyboardKey.Right),
+            (KeyCode.UpArrow, R.KeyboardKey.Up), (KeyCode.DownArrow, R.KeyboardKey.Down),
+            (KeyCode.LeftShift, R.KeyboardKey.LeftShift), (KeyCode.RightShift, R.KeyboardKey.RightShift),
+            (KeyCode.LeftControl, R.KeyboardKey.LeftControl), (KeyCode.RightControl, R.KeyboardKey.RightControl),
+            (KeyCode.LeftAlt, R.KeyboardKey.LeftAlt), (KeyCode.RightAlt, R.KeyboardKey.RightAlt),
+        };
+        for (var i = 0; i <= 9; i++) list.Add((KeyCode.Alpha0 + i, R.KeyboardKey.Zero + i));
+        for (var i = 0; i < 26; i++) list.Add((KeyCode.A + i, R.KeyboardKey.A + i));
+        for (var i = 0; i < 12; i++) list.Add((KeyCode.F1 + i, R.KeyboardKey.F1 + i));
+        return list.ToArray();
+    }
+
+    /// <summary>Reads the window's input for this frame into the engine.</summary>
+    public void Poll(InputState input, int screenH)
+    {
+        var mouse = Raylib.GetMousePosition();
+        input.SetPointer(new Vector2(mouse.X, screenH - mouse.Y), Raylib.IsMouseButtonDown(R.MouseButton.Left));
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) input.AddScroll(wheel);
+
+        // Two window keys can stand for one engine key (both Enter keys): it is down while either is.
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            var down = Raylib.IsKeyDown(Keys[i].Window);
+            if (down == wasDown[i]) continue;
+            wasDown[i] = down;
+            var key = Keys[i].Engine;
+            if (down) input.SetKey(key, true);
+            else if (!AnyOtherDown(i, key)) input.SetKey(key, false);
+        }
+
+        typed.Clear();
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c is >= 32 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
+        if (typed.Length > 0) input.TypeText(typed.ToString());
+    }
+
+    private bool AnyOtherDown(int except, KeyCode key)
+    {
+        for (var i = 0; i < Keys.Length; i++) if (i != except && Keys[i].Engine == key && wasDown[i]) return true;
+        return false;
+    }
+}

@@ -1,0 +1,348 @@
+using R = Raylib_cs;
+using Raylib = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace HeroArena.Engine;
+
+/// <summary>
+/// Draws the 3D world through the scene's cameras, lowest depth first (cameras that draw into a
+/// render texture before those that draw into the window). Meshes are lit by the first
+/// directional light and a sky/ground ambient; transparent materials are drawn after the opaque
+/// ones, farthest first, without writing depth.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const string VertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragNormal = mat3(matNormal) * vertexNormal;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentShader = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 emission;
+        uniform vec3 viewPos;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            if (unlit > 0.5) { finalColor = vec4(base.rgb + emission, base.a); return; }
+            vec3 n = normalize(fragNormal);
+            // The game's world is mirrored into render space, so its outer faces wind clockwise
+            // on screen: those are the ones GL calls back faces. Either side is lit as seen.
+            if (gl_FrontFacing) n = -n;
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 v = normalize(viewPos - fragPosition);
+            vec3 h = normalize(v - lightDir);
+            float spec = pow(max(dot(n, h), 0.0), 32.0) * 0.12 * step(0.0, diffuse);
+            finalColor = vec4(base.rgb * (ambient + lightColor * diffuse) + lightColor * spec + emission, base.a);
+        }
+        """;
+
+    private readonly GpuResources gpu;
+    private readonly R.Shader shader;
+    private R.Material material;
+    private readonly R.Texture2D whiteTexture;
+    private readonly int locLightDir, locLightColor, locSky, locGround, locEmission, locViewPos, locUnlit;
+
+    private readonly struct Item(MeshRenderer renderer, MeshFilter filter, Matrix4x4 world, int layer)
+    {
+        public readonly MeshRenderer Renderer = renderer;
+        public readonly MeshFilter Filter = filter;
+        public readonly Matrix4x4 World = world;
+        public readonly int Layer = layer;
+    }
+
+    private readonly List<Item> items = [];
+    private readonly List<Camera> cameras = [];
+    private readonly List<(float Distance, int Index)> transparent = [];
+    private Light? light;
+
+    public SceneRenderer(GpuResources gpu)
+    {
+        this.gpu = gpu;
+        shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
+        if (shader.Id == Rlgl.GetShaderIdDefault())
+            Debug.LogError("3D: the lighting shader did not compile; meshes are drawn flat");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        whiteTexture = material.Maps[(int)R.MaterialMapIndex.Albedo].Texture;
+        locLightDir = Raylib.GetShaderLocation(shader, "lightDir");
+        locLightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        locSky = Raylib.GetShaderLocation(shader, "skyAmbient");
+        locGround = Raylib.GetShaderLocation(shader, "groundAmbient");
+        locEmission = Raylib.GetShaderLocation(shader, "emission");
+        locViewPos = Raylib.GetShaderLocation(shader, "viewPos");
+        locUnlit = Raylib.GetShaderLocation(shader, "unlit");
+    }
+
+    /// <summary>Whether any camera draws into the window (if none, the UI draws on a plain clear).</summary>
+    public bool HasScreenCamera { get; private set; }
+
+    /// <summary>Collects what is drawn this frame: active cameras, the light and the mesh renderers with their world matrices.</summary>
+    public void Collect(Engine engine)
+    {
+        items.Clear();
+        cameras.Clear();
+        light = null;
+        foreach (var root in engine.RootObjects())
+        {
+            if (!root.activeSelf || root.GetComponent<UI.Canvas>() != null) continue;
+            Visit(root, Matrix4x4.Identity);
+        }
+        // Render-texture cameras first, then by depth; equal depths keep scene order.
+        for (var i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            var j = i - 1;
+            while (j >= 0 && Before(c, cameras[j])) { cameras[j + 1] = cameras[j]; j--; }
+            cameras[j + 1] = c;
+        }
+        HasScreenCamera = false;
+        foreach (var c in cameras) if (c.targetTexture == null) HasScreenCamera = true;
+    }
+
+    private static bool Before(Camera a, Camera b)
+    {
+        var ra = a.targetTexture != null ? 0 : 1;
+        var rb = b.targetTexture != null ? 0 : 1;
+        return ra != rb ? ra < rb : a.depth < b.depth;
+    }
+
+    private void Visit(GameObject go, Matrix4x4 parentWorld)
+    {
+        var t = go.transform;
+        var world = Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition) * parentWorld;
+        MeshRenderer? renderer = null;
+        MeshFilter? filter = null;
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case MeshRenderer r when r.enabled: renderer = r; break;
+                case MeshFilter f: filter = f; break;
+                case Camera c when c.enabled: cameras.Add(c); break;
+                case Light l when l.enabled && light == null && l.type == LightType.Directional: light = l; break;
+            }
+        }
+        if (renderer != null && filter != null) items.Add(new Item(renderer, filter, world, go.layer));
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].gameObject;
+            if (child.activeSelf) Visit(child, world);
+        }
+    }
+
+    /// <summary>Draws every render-texture camera (call outside the window's drawing).</summary>
+    public void DrawOffscreen()
+    {
+        foreach (var cam in cameras)
+        {
+            if (cam.targetTexture is not { } rt) continue;
+            var target = gpu.Target(rt);
+            Raylib.BeginTextureMode(target);
+            DrawCamera(cam, 0, 0, rt.width, rt.height, rt.width, rt.height);
+            Raylib.EndTextureMode();
+            if (rt.WantReadBack)
+            {
+                gpu.ReadBack(rt);
+                rt.WantReadBack = false;
+            }
+        }
+    }
+
+    /// <summary>Draws the window's cameras into the current frame.</summary>
+    public void DrawOnScreen(int screenW, int screenH)
+    {
+        foreach (var cam in cameras)
+        {
+            if (cam.targetTexture != null) continue;
+            var r = cam.rect;
+            var x = (int)MathF.Round(Mathf.Clamp01(r.x) * screenW);
+            var y = (int)MathF.Round(Mathf.Clamp01(r.y) * screenH);
+            var w = (int)MathF.Round(Mathf.Clamp01(r.x + r.width) * screenW) - x;
+            var h = (int)MathF.Round(Mathf.Clamp01(r.y + r.height) * screenH) - y;
+            if (w <= 0 || h <= 0) continue;
+            DrawCamera(cam, x, y, w, h, screenW, screenH);
+        }
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    /// <summary>Draws one camera into the viewport (x, y from the lower left) of the current target.</summary>
+    private void DrawCamera(Camera cam, int x, int y, int w, int h, int targetW, int targetH)
+    {
+        cam.NotifyPreRender();
+        Rlgl.DrawRenderBatchActive();
+        var full = x == 0 && y == 0 && w == targetW && h == targetH;
+        if (!full) Raylib.BeginScissorMode(x, targetH - y - h, w, h);
+        switch (cam.clearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+            case CameraClearFlags.Skybox:
+                Raylib.ClearBackground(ToRaylib(cam.backgroundColor));
+                break;
+            case CameraClearFlags.Depth:
+                // A clear respects the colour mask: with colour writes off only depth is cleared.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+        if (!full) Raylib.EndScissorMode();
+
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.MatrixMode(R.MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        var proj = Projection(cam, w / (float)h);
+        Rlgl.MultMatrixf((float*)&proj);
+        Rlgl.MatrixMode(R.MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        var view = cam.ViewMatrix;
+        Rlgl.MultMatrixf((float*)&view);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+
+        SetLight(RenderSpace.FromWorld(cam.transform.position));
+        var camPos = RenderSpace.FromWorld(cam.transform.position);
+        transparent.Clear();
+        for (var i = 0; i < items.Count; i++)
+        {
+            var it = items[i];
+            if ((cam.cullingMask & (1 << (it.Layer & 31))) == 0) continue;
+            if (it.Renderer.material.color.a < 0.999f)
+            {
+                var p = RenderSpace.FromWorld(it.World.Translation);
+                transparent.Add((Vector3.DistanceSquared(p, camPos), i));
+                continue;
+            }
+            DrawItem(it);
+        }
+        if (transparent.Count > 0)
+        {
+            transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+            Rlgl.DisableDepthMask();
+            foreach (var (_, i) in transparent) DrawItem(items[i]);
+            Rlgl.EnableDepthMask();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(R.MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(R.MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        cam.NotifyPostRender();
+    }
+
+    private void SetLight(Vector3 viewPos)
+    {
+        Vector3 dir;
+        Vector3 color;
+        if (light != null)
+        {
+            dir = Vector3.Normalize(RenderSpace.FromWorld(light.transform.forward));
+            var c = light.color;
+            color = new Vector3(c.r, c.g, c.b) * light.intensity;
+        }
+        else
+        {
+            // No light in the scene: a soft light from above and in front.
+            dir = Vector3.Normalize(RenderSpace.FromWorld(new Vector3(0.3f, -1f, 0.5f)));
+            color = new Vector3(0.9f);
+        }
+        var sky = new Vector3(0.42f, 0.45f, 0.55f);
+        var ground = new Vector3(0.22f, 0.2f, 0.22f);
+        Raylib.SetShaderValue(shader, locLightDir, &dir, R.ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locLightColor, &color, R.ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locSky, &sky, R.ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locGround, &ground, R.ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locViewPos, &viewPos, R.ShaderUniformDataType.Vec3);
+    }
+
+    private void DrawItem(in Item it)
+    {
+        if (!gpu.Mesh(it.Filter, out var mesh)) return;
+        var m = it.Renderer.material;
+        ref var map = ref material.Maps[(int)R.MaterialMapIndex.Albedo];
+        map.Color = ToRaylib(m.color);
+        map.Texture = m.mainTexture != null ? gpu.Texture(m.mainTexture) : whiteTexture;
+        var e = new Vector3(m.emission.r, m.emission.g, m.emission.b) * m.emission.a;
+        var unlit = m.unlit ? 1f : 0f;
+        Raylib.SetShaderValue(shader, locEmission, &e, R.ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locUnlit, &unlit, R.ShaderUniformDataType.Float);
+        // Local vertices go through the world matrix, then the mirror into render space.
+        var model = it.World * Matrix4x4.CreateScale(1, 1, -1);
+        // Raylib's matrices are the transpose of System.Numerics' (column vectors).
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(model));
+    }
+
+    /// <summary>An OpenGL projection (depth -1..1) from the camera's settings.</summary>
+    internal static Matrix4x4 Projection(Camera cam, float aspect)
+    {
+        float n = cam.nearClipPlane, f = cam.farClipPlane;
+        if (cam.orthographic)
+        {
+            var hh = cam.orthographicSize;
+            var hw = hh * aspect;
+            return new Matrix4x4(
+                1 / hw, 0, 0, 0,
+                0, 1 / hh, 0, 0,
+                0, 0, -2 / (f - n), 0,
+                0, 0, -(f + n) / (f - n), 1);
+        }
+        var t = 1 / MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad / 2);
+        return new Matrix4x4(
+            t / aspect, 0, 0, 0,
+            0, t, 0, 0,
+            0, 0, (f + n) / (n - f), -1,
+            0, 0, 2 * f * n / (n - f), 0);
+    }
+
+    public static R.Color ToRaylib(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new R.Color(r, g, b, a);
+    }
+
+    public void Dispose()
+    {
+        // The material frees its maps; the cached textures are not its own, nor is the shader.
+        material.Maps[(int)R.MaterialMapIndex.Albedo].Texture = whiteTexture;
+        material.Shader = new R.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = null };
+        Raylib.UnloadShader(shader);
+        Raylib.UnloadMaterial(material);
+    }
+}
