@@ -209,36 +209,42 @@ internal sealed class ListCodec<TElement> : ValueCodec<List<TElement>>
 
     public override List<TElement> Read(ref Utf8JsonReader reader)
     {
-        if (reader.TokenType != JsonTokenType.StartArray) throw ValueCodecs.Unexpected(ref reader, "an array");
         var list = new List<TElement>();
-        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-            list.Add(reader.TokenType == JsonTokenType.Null ? element.Empty() : element.Read(ref reader));
+        ReadElements(ref reader, element, list);
         return list;
     }
 
-    public override void Write(Utf8JsonWriter writer, List<TElement> value)
-    {
-        writer.WriteStartArray();
-        if (value != null) foreach (var e in value) element.Write(writer, e);
-        writer.WriteEndArray();
-    }
+    public override void Write(Utf8JsonWriter writer, List<TElement> value) => WriteElements(writer, element, value);
 
     public override List<TElement> Empty() => [];
+
+    internal static void ReadElements(ref Utf8JsonReader reader, ValueCodec<TElement> element, List<TElement> into)
+    {
+        if (reader.TokenType != JsonTokenType.StartArray) throw ValueCodecs.Unexpected(ref reader, "an array");
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            into.Add(reader.TokenType == JsonTokenType.Null ? element.Empty() : element.Read(ref reader));
+    }
+
+    internal static void WriteElements(Utf8JsonWriter writer, ValueCodec<TElement> element, IEnumerable<TElement>? values)
+    {
+        writer.WriteStartArray();
+        if (values != null) foreach (var e in values) element.Write(writer, e);
+        writer.WriteEndArray();
+    }
 }
 
 internal sealed class ArrayCodec<TElement> : ValueCodec<TElement[]>
 {
-    private readonly ListCodec<TElement> list = new();
     private readonly ValueCodec<TElement> element = ValueCodecs.For<TElement>();
 
-    public override TElement[] Read(ref Utf8JsonReader reader) => list.Read(ref reader).ToArray();
-
-    public override void Write(Utf8JsonWriter writer, TElement[] value)
+    public override TElement[] Read(ref Utf8JsonReader reader)
     {
-        writer.WriteStartArray();
-        if (value != null) foreach (var e in value) element.Write(writer, e);
-        writer.WriteEndArray();
+        var list = new List<TElement>();
+        ListCodec<TElement>.ReadElements(ref reader, element, list);
+        return list.Count == 0 ? [] : list.ToArray();
     }
+
+    public override void Write(Utf8JsonWriter writer, TElement[] value) => ListCodec<TElement>.WriteElements(writer, element, value);
 
     public override TElement[] Empty() => [];
 }

@@ -3,7 +3,7 @@ namespace HeroArena.Client;
 // Records of the game server's battle events: match start, survival zone, hero and arena events, deaths, training and the end of a match.
 // Field names are the wire keys; the initialisers are the defaults an absent key keeps.
 
-/// <summary>Event "1004", the match starts now</summary>
+/// <summary>Event "1004", the match starts now.</summary>
 public sealed class StartGamePlay
 {
     /// <summary>survival zone (SurvivorUpdateArea)</summary>
@@ -16,14 +16,14 @@ public sealed class StartGamePlay
     public int dc;
 }
 
-/// <summary>Event "1039", the survival zone changes</summary>
+/// <summary>Event "1039", the survival zone changes.</summary>
 public sealed class SurvivorArea
 {
     /// <summary>survival zone (SurvivorUpdateArea)</summary>
     public SurvivorUpdateArea sui = new();
 }
 
-/// <summary>distances in world units, times in seconds</summary>
+/// <summary>Distances in world units, times in seconds.</summary>
 public sealed class SurvivorUpdateArea
 {
     /// <summary>the zone is in its waiting phase</summary>
@@ -56,7 +56,7 @@ public sealed class SurvivorUpdateArea
     public int dpt;
 }
 
-/// <summary>Event "1011"</summary>
+/// <summary>Event "1011".</summary>
 public sealed class UserRollStartDM
 {
     /// <summary>player index</summary>
@@ -65,7 +65,7 @@ public sealed class UserRollStartDM
     public float s;
 }
 
-/// <summary>Event "1012"</summary>
+/// <summary>Event "1012".</summary>
 public sealed class UserRollEndDM
 {
     /// <summary>player index</summary>
@@ -74,7 +74,7 @@ public sealed class UserRollEndDM
     public float s;
 }
 
-/// <summary>Event "1013" and datagram 113</summary>
+/// <summary>Event "1013" and datagram 113.</summary>
 public sealed class UserActionStartDM
 {
     /// <summary>player index</summary>
@@ -129,7 +129,7 @@ public sealed class ComboAttackInfo
     public float a;
 }
 
-/// <summary>Event "1014"</summary>
+/// <summary>Event "1014".</summary>
 public sealed class UserActionEndDM
 {
     /// <summary>player index</summary>
@@ -142,7 +142,7 @@ public sealed class UserActionEndDM
     public bool aae = true;
 }
 
-/// <summary>Event "1024"</summary>
+/// <summary>Event "1024".</summary>
 public sealed class UserUltiStartDM
 {
     /// <summary>player index</summary>
@@ -155,7 +155,7 @@ public sealed class UserUltiStartDM
     public float a;
 }
 
-/// <summary>Event "1026"</summary>
+/// <summary>Event "1026".</summary>
 public sealed class UserUltiAttackStartDM
 {
     /// <summary>player index</summary>
@@ -164,7 +164,7 @@ public sealed class UserUltiAttackStartDM
     public int err;
 }
 
-/// <summary>Event "1025"</summary>
+/// <summary>Event "1025".</summary>
 public sealed class UserUltiEndM
 {
     /// <summary>player index</summary>
@@ -181,7 +181,7 @@ public sealed class UserUltiEndM
     public float bd;
 }
 
-/// <summary>Event "1017", datagram 117, and the hits of a tower attack "1048"</summary>
+/// <summary>Event "1017", datagram 117, and the hits of a tower attack "1048".</summary>
 public sealed class UserDamageStartDM
 {
     /// <summary>attacker index</summary>
@@ -230,7 +230,7 @@ public sealed class UserDamageStartDM
     public List<DuelScoreDM> ds = [];
 }
 
-/// <summary>Event "1018"</summary>
+/// <summary>Event "1018".</summary>
 public sealed class UserDamageEndDM
 {
     /// <summary>player index</summary>
@@ -241,7 +241,7 @@ public sealed class UserDamageEndDM
     public bool dm;
 }
 
-/// <summary>Event "1027"</summary>
+/// <summary>Event "1027".</summary>
 public sealed class UserDizzyStartDM
 {
     /// <summary>player index</summary>
@@ -250,7 +250,7 @@ public sealed class UserDizzyStartDM
     public float s;
 }
 
-/// <summary>Event "1028"</summary>
+/// <summary>Event "1028".</summary>
 public sealed class UserCoverStartDM
 {
     /// <summary>player index</summary>
@@ -261,7 +261,7 @@ public sealed class UserCoverStartDM
     public float ce;
 }
 
-/// <summary>Event "1029"</summary>
+/// <summary>Event "1029".</summary>
 public sealed class UserCoverEndDM
 {
     /// <summary>player index</summary>
@@ -270,7 +270,7 @@ public sealed class UserCoverEndDM
     public float s;
 }
 
-/// <summary>Event "1020", the hero falls off the map</summary>
+/// <summary>Event "1020", the hero falls off the map.</summary>
 public sealed class UserFallStartdDM
 {
     /// <summary>player index</summary>
@@ -285,7 +285,7 @@ public sealed class UserFallStartdDM
     public List<DuelScoreDM> ds = [];
 }
 
-/// <summary>Event "1021"</summary>
+/// <summary>Event "1021".</summary>
 public sealed class UserFallEndDM
 {
     /// <summary>player index</summary>
@@ -304,14 +304,14 @@ public sealed class UserFallEndDM
     public float py;
 }
 
-/// <summary>Event "1022"</summary>
+/// <summary>Event "1022".</summary>
 public sealed class UserFallDizzyDM
 {
     /// <summary>player index</summary>
     public int i;
 }
 
-/// <summary>Event "1030"</summary>
+/// <summary>Event "1030".</summary>
 public sealed class UserFallCoverStartDM
 {
     /// <summary>player index</summary>
@@ -320,14 +320,14 @@ public sealed class UserFallCoverStartDM
     public float ce;
 }
 
-/// <summary>Event "1031"</summary>
+/// <summary>Event "1031".</summary>
 public sealed class UserFallCoverEndDM
 {
     /// <summary>player index</summary>
     public int i;
 }
 
-/// <summary>Event "1038", health change by an area or a pickup</summary>
+/// <summary>Event "1038", health change by an area or a pickup.</summary>
 public sealed class UserUpdateEnegy
 {
     /// <summary>player index</summary>
@@ -344,7 +344,7 @@ public sealed class UserUpdateEnegy
     public bool ipu;
 }
 
-/// <summary>Event "1059"</summary>
+/// <summary>Event "1059".</summary>
 public sealed class UserHideDM
 {
     /// <summary>player index</summary>
@@ -353,7 +353,7 @@ public sealed class UserHideDM
     public int h;
 }
 
-/// <summary>Event "1052", datagram 119</summary>
+/// <summary>Event "1052", datagram 119.</summary>
 public sealed class UserStoneDamageStartDM
 {
     /// <summary>attacker index</summary>
@@ -372,7 +372,7 @@ public sealed class UserStoneDamageStartDM
     public bool bs;
 }
 
-/// <summary>Event "1054", datagram 120</summary>
+/// <summary>Event "1054", datagram 120.</summary>
 public sealed class UserGrassDamageStartDM
 {
     /// <summary>attacker index</summary>
@@ -389,7 +389,7 @@ public sealed class UserGrassDamageStartDM
     public bool bg;
 }
 
-/// <summary>Event "1053", datagram 121, a hit on the arena</summary>
+/// <summary>Event "1053", datagram 121, a hit on the arena.</summary>
 public sealed class UserOtherDamageStartDM
 {
     /// <summary>attacker index</summary>
@@ -406,7 +406,7 @@ public sealed class UserOtherDamageStartDM
     public bool iu;
 }
 
-/// <summary>datagram 124</summary>
+/// <summary>Datagram 124.</summary>
 public sealed class FootballWallDamageStartDM
 {
     /// <summary>effect position x</summary>
@@ -415,7 +415,7 @@ public sealed class FootballWallDamageStartDM
     public float y;
 }
 
-/// <summary>Event "1041", datagram 122, a chest hit</summary>
+/// <summary>Event "1041", datagram 122, a chest hit.</summary>
 public sealed class UserChestUpdateDM
 {
     /// <summary>player index of the hitter</summary>
@@ -436,7 +436,7 @@ public sealed class UserChestUpdateDM
     public bool ira;
 }
 
-/// <summary>Event "1042"</summary>
+/// <summary>Event "1042".</summary>
 public sealed class UserSpawnBoosterListDM
 {
     /// <summary>boosters spawned (UserSpawnBoosterDM)</summary>
@@ -459,7 +459,7 @@ public sealed class UserSpawnBoosterDM
     public float sy;
 }
 
-/// <summary>Event "1043"</summary>
+/// <summary>Event "1043".</summary>
 public sealed class UserGetBoosterDM
 {
     /// <summary>player index</summary>
@@ -470,7 +470,7 @@ public sealed class UserGetBoosterDM
     public int bc;
 }
 
-/// <summary>Event "1044"</summary>
+/// <summary>Event "1044".</summary>
 public sealed class UserSpawnEnergyListDM
 {
     /// <summary>orbs spawned (UserSpawnEnergyDM)</summary>
@@ -495,7 +495,7 @@ public sealed class UserSpawnEnergyDM
     public float sy;
 }
 
-/// <summary>Event "1045"</summary>
+/// <summary>Event "1045".</summary>
 public sealed class UserGetEnergyDM
 {
     /// <summary>player index</summary>
@@ -506,7 +506,7 @@ public sealed class UserGetEnergyDM
     public int ec;
 }
 
-/// <summary>Event "1046", orbs delivered to a tower</summary>
+/// <summary>Event "1046", orbs delivered to a tower.</summary>
 public sealed class UserTakeEnergyDM
 {
     /// <summary>player index</summary>
@@ -527,7 +527,7 @@ public sealed class UserTakeEnergList
     public int e;
 }
 
-/// <summary>Event "1047"</summary>
+/// <summary>Event "1047".</summary>
 public sealed class UserUpdateTowerEnergyDM
 {
     /// <summary>attacker index</summary>
@@ -548,7 +548,7 @@ public sealed class UserUpdateTowerEnergyDM
     public float y;
 }
 
-/// <summary>Event "1048", a tower fires</summary>
+/// <summary>Event "1048", a tower fires.</summary>
 public sealed class UserStartTowerAttackDM
 {
     /// <summary>tower index</summary>
@@ -557,7 +557,7 @@ public sealed class UserStartTowerAttackDM
     public UserDamageStartDM[] al = [];
 }
 
-/// <summary>Event "1050"</summary>
+/// <summary>Event "1050".</summary>
 public sealed class UserDominationWinCounterStartDM
 {
     /// <summary>countdown value</summary>
@@ -568,7 +568,7 @@ public sealed class UserDominationWinCounterStartDM
     public int i;
 }
 
-/// <summary>Event "1040"</summary>
+/// <summary>Event "1040".</summary>
 public sealed class UserSurvivorDeathDM
 {
     /// <summary>dead player index</summary>
@@ -585,7 +585,7 @@ public sealed class UserSurvivorDeathDM
     public float dwt;
 }
 
-/// <summary>Event "1049"</summary>
+/// <summary>Event "1049".</summary>
 public sealed class UserTwoTowersDeathDM
 {
     /// <summary>dead player index</summary>
@@ -594,28 +594,28 @@ public sealed class UserTwoTowersDeathDM
     public float dwt;
 }
 
-/// <summary>Event "1063"</summary>
+/// <summary>Event "1063".</summary>
 public sealed class DuelDeathDM
 {
     /// <summary>dead player index</summary>
     public int di;
 }
 
-/// <summary>Event "1060"</summary>
+/// <summary>Event "1060".</summary>
 public sealed class TrainingMessageDM
 {
     /// <summary>training step → CurrentTrainingMode</summary>
     public int m;
 }
 
-/// <summary>Event "1061"</summary>
+/// <summary>Event "1061".</summary>
 public sealed class TrainingDeathDM
 {
     /// <summary>dead player index</summary>
     public int di;
 }
 
-/// <summary>Event "1019"; uei defaults to a new empty list</summary>
+/// <summary>Event "1019"; uei defaults to a new empty list.</summary>
 public sealed class UserEndGameDM
 {
     /// <summary>winning team, -1 for a draw</summary>
@@ -632,7 +632,7 @@ public sealed class UserEndGameDM
     public List<UserEndGameInfo> uei = [];
 }
 
-/// <summary>aq defaults to a new empty list</summary>
+/// <summary>Aq defaults to a new empty list.</summary>
 public sealed class EndGameInfo
 {
     /// <summary>trophies won (negative: lost)</summary>
@@ -723,21 +723,21 @@ public sealed class UserEndGameInfo
     public bool il;
 }
 
-/// <summary>Event "1056"</summary>
+/// <summary>Event "1056".</summary>
 public sealed class ReceiveReMatchDM
 {
     /// <summary>player index who asked for a rematch</summary>
     public int u;
 }
 
-/// <summary>Event "1057"</summary>
+/// <summary>Event "1057".</summary>
 public sealed class ReceiveLeaveGameDM
 {
     /// <summary>player index who left</summary>
     public int u;
 }
 
-/// <summary>Event "5001", a debug path drawn as a line</summary>
+/// <summary>Event "5001", a debug path drawn as a line.</summary>
 public sealed class UserTestPathFind
 {
     /// <summary>path line index</summary>

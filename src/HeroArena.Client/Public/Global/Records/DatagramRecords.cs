@@ -87,7 +87,7 @@ public sealed class ReceiveUserMoveUDPDM : ReceiveBaseUDPDM
     public bool ir;
 }
 
-/// <summary>datagram 110</summary>
+/// <summary>Datagram 110.</summary>
 public sealed class UserMoveListDM
 {
     /// <summary>one move state per player (UserMoveDM)</summary>
@@ -114,7 +114,7 @@ public sealed class UserMoveListDM
     }
 }
 
-/// <summary>one player in a move list; the battle scene also keeps one per player as its last known move</summary>
+/// <summary>One player in a move list; the battle scene also keeps one per player as its last known move.</summary>
 public sealed class UserMoveDM
 {
     /// <summary>position x</summary>
@@ -159,7 +159,7 @@ public sealed class UserAttackDM
     public float r;
 }
 
-/// <summary>datagram 123; pa defaults to a new empty FootballMoveDM</summary>
+/// <summary>Datagram 123; pa defaults to a new empty FootballMoveDM.</summary>
 public sealed class FootballMoveListDM
 {
     /// <summary>the ball (FootballMoveDM)</summary>

@@ -3,7 +3,7 @@ namespace HeroArena.Client;
 // Records of the home replies: hero upgrade, rewards and claims, boxes, shop, gift codes, rewarded videos, try-out, training, account binding.
 // Field names are the wire keys; the initialisers are the defaults an absent key keeps.
 
-/// <summary>Event "46"</summary>
+/// <summary>Event "46".</summary>
 public sealed class ReceiveHeroUpgradeDM
 {
     /// <summary>the upgraded hero (HeroInfoDM), replacing the hero of the same id</summary>
@@ -14,7 +14,7 @@ public sealed class ReceiveHeroUpgradeDM
     public int err;
 }
 
-/// <summary>Event "48"; the reward of td is shown on the reveal screen; kind 5 adds c card pieces to the hero t2</summary>
+/// <summary>Event "48"; the reward of td is shown on the reveal screen; kind 5 adds c card pieces to the hero t2.</summary>
 public sealed class ReceiveTrophyRoadClaimDM
 {
     /// <summary>the claimed step (TrophyRoadDM; its key is added to MyTrophyListClaim)</summary>
@@ -29,7 +29,7 @@ public sealed class ReceiveTrophyRoadClaimDM
     public int err;
 }
 
-/// <summary>Event "51" free reward and "52" pass reward</summary>
+/// <summary>Event "51" free reward and "52" pass reward.</summary>
 public sealed class ReceiveSeasonClaimDM
 {
     /// <summary>true: the claim is in the current season (the token and level fields go to MyToken, MySeasonLevel, MySeasonPassLevel); false: in the previous season (MyPrevToken, MyPrevSeasonLevel, MyPrevSeasonPassLevel)</summary>
@@ -52,7 +52,7 @@ public sealed class ReceiveSeasonClaimDM
     public int err;
 }
 
-/// <summary>Event "73"</summary>
+/// <summary>Event "73".</summary>
 public sealed class ReceiveDailyRewardClaimDM
 {
     /// <summary>daily-reward days claimed, this claim included → MyDailyRewardClaim</summary>
@@ -69,7 +69,7 @@ public sealed class ReceiveDailyRewardClaimDM
     public int err;
 }
 
-/// <summary>Event "53", buying the season pass with gems; defaults ge -1</summary>
+/// <summary>Event "53", buying the season pass with gems; defaults ge -1.</summary>
 public sealed class ReceiveBuyVorelPassDM
 {
     /// <summary>1: the pass is now owned</summary>
@@ -80,7 +80,7 @@ public sealed class ReceiveBuyVorelPassDM
     public int err;
 }
 
-/// <summary>Event "54", buying a season level with gems at that level's price gm; the request carries no payload; defaults ge -1</summary>
+/// <summary>Event "54", buying a season level with gems at that level's price gm; the request carries no payload; defaults ge -1.</summary>
 public sealed class ReceiveBuySeasonRewardDM
 {
     /// <summary>tokens after the purchase; above 0 → MyToken</summary>
@@ -91,7 +91,7 @@ public sealed class ReceiveBuySeasonRewardDM
     public int err;
 }
 
-/// <summary>Event "49", pushed when a box is opened, whatever its source</summary>
+/// <summary>Event "49", pushed when a box is opened, whatever its source.</summary>
 public sealed class ReceiveOpenBoxDM
 {
     /// <summary>box kind</summary>
@@ -118,7 +118,7 @@ public sealed class ReceiveOpenBoxDM
     public int ot;
 }
 
-/// <summary>array cd of "49"</summary>
+/// <summary>Array cd of "49".</summary>
 public sealed class CardPiecesDM
 {
     /// <summary>hero id</summary>
@@ -127,7 +127,7 @@ public sealed class CardPiecesDM
     public int c;
 }
 
-/// <summary>Event "56" shop item, "57" daily offer; one of ggr, ger, dtr, crd is positive and is shown, tested in that order</summary>
+/// <summary>Event "56" shop item, "57" daily offer; one of ggr, ger, dtr, crd is positive and is shown, tested in that order.</summary>
 public sealed class ReceiveShopItemDM
 {
     /// <summary>0 success; 1 to 4 show "TXT_SHOP_BUY_MESS1" to "TXT_SHOP_BUY_MESS4" (the code is the last digit) when the shop is open; any other value: ignored</summary>
@@ -154,7 +154,7 @@ public sealed class ReceiveShopItemDM
     public int t;
 }
 
-/// <summary>Event "69", a rewarded video watched; the reward is shown as for "56"</summary>
+/// <summary>Event "69", a rewarded video watched; the reward is shown as for "56".</summary>
 public sealed class ShopVideoReceiveDM
 {
     /// <summary>0 success; any other value: the reply is ignored</summary>
@@ -185,7 +185,7 @@ public sealed class ShopVideoReceiveDM
     public int cid;
 }
 
-/// <summary>Event "68", a gift code redeemed</summary>
+/// <summary>Event "68", a gift code redeemed.</summary>
 public sealed class ShopGiftCodeReceiveDM
 {
     /// <summary>the hero won</summary>
@@ -200,7 +200,7 @@ public sealed class ShopGiftCodeReceiveDM
     public int err;
 }
 
-/// <summary>key cg of "68"</summary>
+/// <summary>Key cg of "68".</summary>
 public sealed class ShopGiftDM
 {
     /// <summary>reward kind (as TrophyRoadDM.t1)</summary>

@@ -5,7 +5,7 @@ namespace HeroArena.Client;
 // Records of matchmaking ("1", "910", "911", "912") and of the match set-up "1003" with what it nests.
 // Field names are the wire keys; the initialisers are the defaults an absent key keeps.
 
-/// <summary>Event "1"</summary>
+/// <summary>Event "1".</summary>
 public sealed class MatchMainDM
 {
     /// <summary>0 success</summary>
@@ -20,7 +20,7 @@ public sealed class MatchMainDM
     public int uc;
 }
 
-/// <summary>Event "910", and the queue updates under the same number</summary>
+/// <summary>Event "910", and the queue updates under the same number.</summary>
 public sealed class MatchDM
 {
     /// <summary>players found so far</summary>
@@ -31,7 +31,7 @@ public sealed class MatchDM
     public int err;
 }
 
-/// <summary>Event "911", a player left the queue</summary>
+/// <summary>Event "911", a player left the queue.</summary>
 public sealed class LeaveReceiveDM
 {
     /// <summary>user id of the player who left the queue</summary>
@@ -72,7 +72,7 @@ public abstract class GameServerAddressDM
 /// <summary>Event "912", the game server to hop to.</summary>
 public sealed class StartGameMainDM : GameServerAddressDM;
 
-/// <summary>lists bl, el, ds default to new empty lists</summary>
+/// <summary>Lists bl, el, ds default to new empty lists.</summary>
 public sealed class StartGameDM
 {
     /// <summary>the player's id on the game server → socketID</summary>
@@ -179,7 +179,7 @@ public sealed class StartGameDM
     public List<DuelScoreDM> ds = [];
 }
 
-/// <summary>one player of the match</summary>
+/// <summary>One player of the match.</summary>
 public sealed class UserInfoDM
 {
     /// <summary>position x</summary>
@@ -228,7 +228,7 @@ public sealed class UserInfoDM
     public bool iev;
 }
 
-/// <summary>one combo step of a hero; distances in world units</summary>
+/// <summary>One combo step of a hero; distances in world units.</summary>
 public sealed class UserAttackInfo
 {
     /// <summary>combo number (1-5), the key of the hero's attack table</summary>
@@ -273,7 +273,7 @@ public sealed class UserUltiInfo
     public float ld;
 }
 
-/// <summary>the element index is the tower index, also its team</summary>
+/// <summary>The element index is the tower index, also its team.</summary>
 public sealed class TowerInfo
 {
     /// <summary>position x</summary>
@@ -288,7 +288,7 @@ public sealed class TowerInfo
     public int me;
 }
 
-/// <summary>a capture area</summary>
+/// <summary>A capture area.</summary>
 public sealed class DominationInfo
 {
     /// <summary>centre x</summary>
@@ -303,7 +303,7 @@ public sealed class DominationInfo
     public int t = -1;
 }
 
-/// <summary>also in "1017" and "1020" as ds</summary>
+/// <summary>Also in "1017" and "1020" as ds.</summary>
 public sealed class DuelScoreDM
 {
     /// <summary>player index</summary>
@@ -314,7 +314,7 @@ public sealed class DuelScoreDM
     public int t;
 }
 
-/// <summary>a stone, box or grass tuft</summary>
+/// <summary>A stone, box or grass tuft.</summary>
 public sealed class MapPos
 {
     /// <summary>position x</summary>
@@ -375,7 +375,7 @@ public sealed class BoosterDM
     public bool a;
 }
 
-/// <summary>an energy orb</summary>
+/// <summary>An energy orb.</summary>
 public sealed class EnergyDM
 {
     /// <summary>orb number</summary>

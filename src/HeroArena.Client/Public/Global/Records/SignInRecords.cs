@@ -3,7 +3,7 @@ namespace HeroArena.Client;
 // Records of the configuration reply, the sign-in reply "0" with what it nests, and the data chain "44", "47", "50", "55".
 // Field names are the wire keys; the initialisers are the defaults an absent key keeps.
 
-/// <summary>Configuration reply</summary>
+/// <summary>Configuration reply.</summary>
 public sealed class ReceiveConfig
 {
     /// <summary>0 success; 3 the country is not served; any other value maintenance</summary>
@@ -18,7 +18,7 @@ public sealed class ReceiveConfig
     public int ins;
 }
 
-/// <summary>Sign-in reply "0" (every key that the login scene copies into the store; defaults: mt, mo, gg, ge 1, lists empty, ro and bc new records)</summary>
+/// <summary>Sign-in reply "0" (every key that the login scene copies into the store; defaults: mt, mo, gg, ge 1, lists empty, ro and bc new records).</summary>
 public sealed class WellComeReceiveDM
 {
     /// <summary>the player's id on this connection → socketID</summary>
@@ -181,7 +181,7 @@ public sealed class WellComeReceiveDM
     public BoxConfig bc = new();
 }
 
-/// <summary>key pt of "0"; defaults c, ow "", mo 1</summary>
+/// <summary>Key pt of "0"; defaults c, ow "", mo 1.</summary>
 public sealed class PartyInfoDM
 {
     /// <summary>party code, "" when the player is in no party</summary>
@@ -224,7 +224,7 @@ public sealed class PartyMemberDM
     public HeroDetailsDM hd = new();
 }
 
-/// <summary>key hd of "0", of HeroInfoDM and of PartyMemberDM; defaults mt -1, l 1</summary>
+/// <summary>Key hd of "0", of HeroInfoDM and of PartyMemberDM; defaults mt -1, l 1.</summary>
 public sealed class HeroDetailsDM
 {
     /// <summary>hero id; 0 or less (default -1) when the player does not own the hero</summary>
@@ -249,10 +249,10 @@ public sealed class HeroDetailsDM
     public int ng;
 }
 
-/// <summary>key ro of "0"; defaults g, s, h ""</summary>
+/// <summary>Key ro of "0"; defaults g, s, h "".</summary>
 public sealed class ReconnectGameMainDM : GameServerAddressDM;
 
-/// <summary>key bc of "0"; the ranges are multiplied by the box count on the box information screen</summary>
+/// <summary>Key bc of "0"; the ranges are multiplied by the box count on the box information screen.</summary>
 public sealed class BoxConfig
 {
     /// <summary>not read</summary>
@@ -297,7 +297,7 @@ public sealed class BoxConfig
     public int cma;
 }
 
-/// <summary>list doo of "0"</summary>
+/// <summary>List doo of "0".</summary>
 public sealed class DailyOfferDM
 {
     /// <summary>offer kind: 0 gold, 1 gems, 2 double tokens, 3 a box, 4 card pieces of a hero</summary>
@@ -316,7 +316,7 @@ public sealed class DailyOfferDM
     public int o = -1;
 }
 
-/// <summary>list dv of "0"</summary>
+/// <summary>List dv of "0".</summary>
 public sealed class DailyVideoDM
 {
     /// <summary>reward kind, as DailyOfferDM.t</summary>
@@ -335,7 +335,7 @@ public sealed class DailyVideoDM
     public int o = -1;
 }
 
-/// <summary>Hero list "44"</summary>
+/// <summary>Hero list "44".</summary>
 public sealed class ReceiveHeroListDM
 {
     /// <summary>owned heroes → Globals.myHeroesList</summary>
@@ -372,7 +372,7 @@ public sealed class ReceiveHeroListDM
     public GeneralConfigsDm cnf = new();
 }
 
-/// <summary>list hl of "44"; single hi in the upgrade, claim, box and gift replies; stats are whole numbers except ssc and uet</summary>
+/// <summary>List hl of "44"; single hi in the upgrade, claim, box and gift replies; stats are whole numbers except ssc and uet.</summary>
 public sealed class HeroInfoDM
 {
     /// <summary>hero id (1-16)</summary>
@@ -417,7 +417,7 @@ public sealed class HeroInfoDM
     public float uet;
 }
 
-/// <summary>key nl of HeroInfoDM</summary>
+/// <summary>Key nl of HeroInfoDM.</summary>
 public sealed class NextLevelInfo
 {
     /// <summary>the hero is at its top level</summary>
@@ -442,7 +442,7 @@ public sealed class NextLevelInfo
     public int uld;
 }
 
-/// <summary>list ri of "44"; each rr occurs once</summary>
+/// <summary>List ri of "44"; each rr occurs once.</summary>
 public sealed class HeroRankDM
 {
     /// <summary>rank number (the map key)</summary>
@@ -493,7 +493,7 @@ public sealed class ShopItemsDM
     public string bd = "";
 }
 
-/// <summary>key cnf of "44"; texts default ""</summary>
+/// <summary>Key cnf of "44"; texts default "".</summary>
 public sealed class GeneralConfigsDm
 {
     /// <summary>game time of the two-tower modes, try-out and training (seconds)</summary>
@@ -528,7 +528,7 @@ public sealed class GeneralConfigsDm
     public string sulink = "";
 }
 
-/// <summary>Trophy road and daily rewards "47"</summary>
+/// <summary>Trophy road and daily rewards "47".</summary>
 public sealed class ReceiveTrophyRoadDM
 {
     /// <summary>trophy-road steps → MyTrophyList, sorted by tr</summary>
@@ -555,7 +555,7 @@ public sealed class TrophyRoadDM
     public int ns;
 }
 
-/// <summary>the daily-rewards list also builds empty placeholders with d -1</summary>
+/// <summary>The daily-rewards list also builds empty placeholders with d -1.</summary>
 public sealed class DailyRewardsDM
 {
     /// <summary>day number, default -1</summary>
@@ -568,7 +568,7 @@ public sealed class DailyRewardsDM
     public int c;
 }
 
-/// <summary>Season "50"</summary>
+/// <summary>Season "50".</summary>
 public sealed class ReceiveSeasonDM
 {
     /// <summary>levels of this season → MySeasonList, sorted by l</summary>
@@ -603,7 +603,7 @@ public sealed class SeasonDM
     public int gm;
 }
 
-/// <summary>Quests "55"</summary>
+/// <summary>Quests "55".</summary>
 public sealed class ReceiveSeasonQuestDM
 {
     /// <summary>today's quests → MySeasonDailyQuestList</summary>
@@ -612,7 +612,7 @@ public sealed class ReceiveSeasonQuestDM
     public List<SeasonQuestDM> sq = [];
 }
 
-/// <summary>today's quests; the season-quest screen also builds one per season quest from SeasonQuestDM and the claim and value lists of its track</summary>
+/// <summary>Today's quests; the season-quest screen also builds one per season quest from SeasonQuestDM and the claim and value lists of its track.</summary>
 public sealed class SeasonQuestDailyDM
 {
     /// <summary>quest kind (icon and name)</summary>
@@ -629,7 +629,7 @@ public sealed class SeasonQuestDailyDM
     public int r;
 }
 
-/// <summary>one quest day with three tracks</summary>
+/// <summary>One quest day with three tracks.</summary>
 public sealed class SeasonQuestDM
 {
     /// <summary>quest number (day) of the season</summary>

@@ -3,7 +3,7 @@ namespace HeroArena.Client;
 // Records of the social replies and pushes: profile, friends, party, chat, clans, inbox and leaderboards.
 // Field names are the wire keys; the initialisers are the defaults an absent key keeps.
 
-/// <summary>Event "59"; the experience bar shows (le − les) / (lee − les), each difference taken as 0 when negative</summary>
+/// <summary>Event "59"; the experience bar shows (le − les) / (lee − les), each difference taken as 0 when negative.</summary>
 public sealed class ProfileDM
 {
     /// <summary>user id</summary>
@@ -42,7 +42,7 @@ public sealed class ProfileDM
     public int clf;
 }
 
-/// <summary>Event "32"; the three lists default to new empty lists</summary>
+/// <summary>Event "32"; the three lists default to new empty lists.</summary>
 public sealed class FriendsAllReceiveDM
 {
     /// <summary>0 success</summary>
@@ -105,7 +105,7 @@ public sealed class FriendsInviteDM
     public int tr;
 }
 
-/// <summary>Event "2", the answer to an invitation and the push to the invited player</summary>
+/// <summary>Event "2", the answer to an invitation and the push to the invited player.</summary>
 public sealed class InviteFriendsReceiveDM
 {
     /// <summary>0: the player's invitation was sent; 1: an invitation arrived from iu (the home hub then raises MyFriendsInviteCount)</summary>
@@ -116,7 +116,7 @@ public sealed class InviteFriendsReceiveDM
     public int err;
 }
 
-/// <summary>Event "3"</summary>
+/// <summary>Event "3".</summary>
 public sealed class FriendsAccepRejectReceiveDM
 {
     /// <summary>0 success</summary>
@@ -127,14 +127,14 @@ public sealed class FriendsAccepRejectReceiveDM
     public FriendsDM u = new();
 }
 
-/// <summary>Event "60"</summary>
+/// <summary>Event "60".</summary>
 public sealed class FriendsRemoveReceiveDM
 {
     /// <summary>user id removed from the friends</summary>
     public string u = "";
 }
 
-/// <summary>Event "5", a friend's or party member's activity</summary>
+/// <summary>Event "5", a friend's or party member's activity.</summary>
 public sealed class ChangeStateReceiveDM
 {
     /// <summary>0 success</summary>
@@ -147,7 +147,7 @@ public sealed class ChangeStateReceiveDM
     public string u = "";
 }
 
-/// <summary>Event "4", nickname change</summary>
+/// <summary>Event "4", nickname change.</summary>
 public sealed class ChangeInfoReceiveDM
 {
     /// <summary>0 success; 2 "TXT_CHANGE_NICK_MESS2" formatted with Globals.myUserMinChangeNickDay; 3 "TXT_CHANGE_NICK_MESS4"; any other value: no message (the nickname form takes input again after every reply)</summary>
@@ -156,7 +156,7 @@ public sealed class ChangeInfoReceiveDM
     public string n = "";
 }
 
-/// <summary>Event "6"</summary>
+/// <summary>Event "6".</summary>
 public sealed class CreatePartyReceiveDM
 {
     /// <summary>0 success; any other value "TXT_PARTY_MESS_JUST_MEMBER"</summary>
@@ -171,7 +171,7 @@ public sealed class CreatePartyReceiveDM
     public int mo = 1;
 }
 
-/// <summary>Event "7"</summary>
+/// <summary>Event "7".</summary>
 public sealed class ExitPartyReceiveDM
 {
     /// <summary>0 success; any other value: the home screen shows "TXT_EXIT_PARTY_ERR" and the open party screen "TXT_PARTY_MESS_NOT_FOUND"</summary>
@@ -182,7 +182,7 @@ public sealed class ExitPartyReceiveDM
     public string ow = "";
 }
 
-/// <summary>Event "13"</summary>
+/// <summary>Event "13".</summary>
 public sealed class KickPartyReceiveDM
 {
     /// <summary>0 success (the removed player sees "TXT_PARTY_MESS_KICK" on the open party screen and "TXT_PARTY_EXIT_MESS" on the lobby); 3 "TXT_PARTY_MESS_NOT_OWNER" on the party screen and "TXT_PARTY_KICK_MESS3" on the lobby; 4 "TXT_PARTY_MESS_DONT_KICK" and "TXT_PARTY_KICK_MESS4" likewise; any other value: nothing</summary>
@@ -193,7 +193,7 @@ public sealed class KickPartyReceiveDM
     public string ow = "";
 }
 
-/// <summary>Event "8"</summary>
+/// <summary>Event "8".</summary>
 public sealed class JoinPartyReceiveDM
 {
     /// <summary>0 success; 1 "TXT_PARTY_MESS_NOT_FOUND", 2 "TXT_PARTY_MESS_FULL", 3 "TXT_PARTY_MESS_DONT_JOIN" (on the party screen); any other value: no message</summary>
@@ -214,7 +214,7 @@ public sealed class JoinPartyReceiveDM
     public int mo = 1;
 }
 
-/// <summary>Event "9"</summary>
+/// <summary>Event "9".</summary>
 public sealed class ChangeCharReceiveDM
 {
     /// <summary>0 success; 1 "TXT_LOBBY_HERO_NOT_FOUND" on the open hero details screen; any other value: nothing</summary>
@@ -225,7 +225,7 @@ public sealed class ChangeCharReceiveDM
     public HeroDetailsDM hd = new();
 }
 
-/// <summary>Event "10"</summary>
+/// <summary>Event "10".</summary>
 public sealed class ChangModeReceiveDM
 {
     /// <summary>0 success; 1 "TXT_PARTY_CHANGE_MODE_MESS1"; 2 "TXT_PARTY_CHANGE_MODE_MESS2"; any other value: nothing; the player's own reply returns to the home screen whatever the code</summary>
@@ -236,7 +236,7 @@ public sealed class ChangModeReceiveDM
     public int mo = 1;
 }
 
-/// <summary>Event "11"</summary>
+/// <summary>Event "11".</summary>
 public sealed class BattleReadyReceiveDM
 {
     /// <summary>0 success; 1 "TXT_PARTY_MATCH_MESS1"; 2 "TXT_PARTY_MATCH_MESS2" with mc in its place; any other value: nothing</summary>
@@ -249,7 +249,7 @@ public sealed class BattleReadyReceiveDM
     public bool ist;
 }
 
-/// <summary>Event "12"</summary>
+/// <summary>Event "12".</summary>
 public sealed class BattleReadyCancelReceiveDM
 {
     /// <summary>0 success; other values "TXT_PARTY_READY_CANCEL_MESS"</summary>
@@ -258,7 +258,7 @@ public sealed class BattleReadyCancelReceiveDM
     public string u = "";
 }
 
-/// <summary>Event "35"; lists default to new empty lists</summary>
+/// <summary>Event "35"; lists default to new empty lists.</summary>
 public sealed class PartyFriendsAllReceiveDM
 {
     /// <summary>0 success</summary>
@@ -271,7 +271,7 @@ public sealed class PartyFriendsAllReceiveDM
     public List<string> pi = [];
 }
 
-/// <summary>also built by the party screen from an accepted friend</summary>
+/// <summary>Also built by the party screen from an accepted friend.</summary>
 public sealed class PartyFriendsDM
 {
     /// <summary>user id</summary>
@@ -290,7 +290,7 @@ public sealed class PartyFriendsDM
     public int a;
 }
 
-/// <summary>Event "36", an invitation to a party; shown only when the settings key "user_party_invite" is 1</summary>
+/// <summary>Event "36", an invitation to a party; shown only when the settings key "user_party_invite" is 1.</summary>
 public sealed class PartyInviteReceiveDM
 {
     /// <summary>0 success; 1 "TXT_PARTY_MESS_NOT_FOUND" and 2 "TXT_PARTY_MESS_DONT_INV" on the open party screen; any other value: nothing</summary>
@@ -309,7 +309,7 @@ public sealed class PartyInviteReceiveDM
     public int a;
 }
 
-/// <summary>Event "37"</summary>
+/// <summary>Event "37".</summary>
 public sealed class PartyChatListReceiveDM
 {
     /// <summary>0 success</summary>
@@ -322,7 +322,7 @@ public sealed class PartyChatListReceiveDM
     public List<ChatDM> l = [];
 }
 
-/// <summary>Event "39"</summary>
+/// <summary>Event "39".</summary>
 public sealed class ClanChatListReceiveDM
 {
     /// <summary>0 success</summary>
@@ -335,14 +335,14 @@ public sealed class ClanChatListReceiveDM
     public List<ChatDM> l = [];
 }
 
-/// <summary>Event "38"</summary>
+/// <summary>Event "38".</summary>
 public sealed class PartyChatMsgReceiveDM
 {
     /// <summary>the new message (ChatDM)</summary>
     public ChatDM c = new();
 }
 
-/// <summary>Event "40"</summary>
+/// <summary>Event "40".</summary>
 public sealed class ClanChatMsgReceiveDM
 {
     /// <summary>the new message (ChatDM)</summary>
@@ -367,7 +367,7 @@ public sealed class ChatDM
     public long cd;
 }
 
-/// <summary>nested in "15", "16", "27"; also Globals.MyOwnClanData; defaults: texts "", s 1, fl 1, new empty lists</summary>
+/// <summary>Nested in "15", "16", "27"; also Globals.MyOwnClanData; defaults: texts "", s 1, fl 1, new empty lists.</summary>
 public sealed class ClanDetailDM
 {
     /// <summary>clan code</summary>
@@ -448,7 +448,7 @@ public sealed class ClanMemberInviteDM
     public int a;
 }
 
-/// <summary>also built by the clan screen after a kick with ban</summary>
+/// <summary>Also built by the clan screen after a kick with ban.</summary>
 public sealed class ClanBanMemberDM
 {
     /// <summary>user id</summary>
@@ -463,7 +463,7 @@ public sealed class ClanBanMemberDM
     public int a;
 }
 
-/// <summary>Event "14"</summary>
+/// <summary>Event "14".</summary>
 public sealed class ClanSearchReceiveDM
 {
     /// <summary>clans found (ClanSearchItemDM)</summary>
@@ -486,7 +486,7 @@ public sealed class ClanSearchItemDM
     public int tm;
 }
 
-/// <summary>Event "15"</summary>
+/// <summary>Event "15".</summary>
 public sealed class ClanDetailReceiveDM
 {
     /// <summary>the clan (ClanDetailDM)</summary>
@@ -495,7 +495,7 @@ public sealed class ClanDetailReceiveDM
     public int err;
 }
 
-/// <summary>Event "16"</summary>
+/// <summary>Event "16".</summary>
 public sealed class ClanJoinReceiveDM
 {
     /// <summary>the clan joined (ClanDetailDM)</summary>
@@ -504,7 +504,7 @@ public sealed class ClanJoinReceiveDM
     public int err;
 }
 
-/// <summary>Event "17"</summary>
+/// <summary>Event "17".</summary>
 public sealed class ClanJoinRequestReceiveDM
 {
     /// <summary>code of the clan asked → Globals.MyClanRequest</summary>
@@ -513,7 +513,7 @@ public sealed class ClanJoinRequestReceiveDM
     public int err;
 }
 
-/// <summary>Event "18", pushed to the owner</summary>
+/// <summary>Event "18", pushed to the owner.</summary>
 public sealed class ClanJoinRequestOwnerReceiveDM
 {
     /// <summary>the new join request (ClanMemberInviteDM)</summary>
@@ -522,14 +522,14 @@ public sealed class ClanJoinRequestOwnerReceiveDM
     public int err;
 }
 
-/// <summary>Event "19"</summary>
+/// <summary>Event "19".</summary>
 public sealed class ClanJoinCancelRequestReceiveDM
 {
     /// <summary>0 success, shown as "TXT_CLAN_DETAILS_CANCEL_JOIN_REQUEST_MESS0"; 1, 2, 3, 5 and 6 "TXT_CLAN_DETAILS_CANCEL_JOIN_REQUEST_MESS" followed by the code; 4 "TXT_CLAN_DETAILS_CANCEL_JOIN_REQUEST_MES4" (one S before the digit); any other value: nothing</summary>
     public int err;
 }
 
-/// <summary>Event "20", pushed to the owner</summary>
+/// <summary>Event "20", pushed to the owner.</summary>
 public sealed class ClanJoinCancelRequestOwnerReceiveDM
 {
     /// <summary>user id whose request was withdrawn</summary>
@@ -538,7 +538,7 @@ public sealed class ClanJoinCancelRequestOwnerReceiveDM
     public int err;
 }
 
-/// <summary>Event "21", pushed to the accepted player</summary>
+/// <summary>Event "21", pushed to the accepted player.</summary>
 public sealed class ClanAcceptRequestReceiveDM
 {
     /// <summary>0 success</summary>
@@ -553,7 +553,7 @@ public sealed class ClanAcceptRequestReceiveDM
     public string n = "";
 }
 
-/// <summary>Event "22", pushed to the rejected player</summary>
+/// <summary>Event "22", pushed to the rejected player.</summary>
 public sealed class ClanRejectRequestReceiveDM
 {
     /// <summary>0 success</summary>
@@ -564,7 +564,7 @@ public sealed class ClanRejectRequestReceiveDM
     public string cl = "";
 }
 
-/// <summary>Event "23"</summary>
+/// <summary>Event "23".</summary>
 public sealed class ClanAcceptRequestOwnerReceiveDM
 {
     /// <summary>the new member (ClanMemberItemDM)</summary>
@@ -575,7 +575,7 @@ public sealed class ClanAcceptRequestOwnerReceiveDM
     public int err;
 }
 
-/// <summary>Event "24"</summary>
+/// <summary>Event "24".</summary>
 public sealed class ClanRejectRequestOwnerReceiveDM
 {
     /// <summary>0 success: the request leaves the list, no message; 2 and 3: the request leaves the list with "TXT_CLAN_DETAILS_CLAN_REJECT_REQUEST_MESS2" or "TXT_CLAN_DETAILS_CLAN_REJECT_REQUEST_MESS3"; 1, 4 and 5: only "TXT_CLAN_DETAILS_CLAN_REJECT_REQUEST_MESS" followed by the code; any other value: nothing</summary>
@@ -584,14 +584,14 @@ public sealed class ClanRejectRequestOwnerReceiveDM
     public string ru = "";
 }
 
-/// <summary>Event "25"</summary>
+/// <summary>Event "25".</summary>
 public sealed class ClanExitReceiveDM
 {
     /// <summary>0 success; 1 to 3 "TXT_CLAN_DETAILS_CLAN_EXIT_MESS1" to "TXT_CLAN_DETAILS_CLAN_EXIT_MESS3"; any other value: nothing</summary>
     public int err;
 }
 
-/// <summary>Event "26"</summary>
+/// <summary>Event "26".</summary>
 public sealed class ClanCreateReceiveDM
 {
     /// <summary>new clan code → MyClanCode</summary>
@@ -606,7 +606,7 @@ public sealed class ClanCreateReceiveDM
     public int err;
 }
 
-/// <summary>Event "27"</summary>
+/// <summary>Event "27".</summary>
 public sealed class ClanUpdateReceiveDM
 {
     /// <summary>the clan after the update (ClanDetailDM)</summary>
@@ -615,7 +615,7 @@ public sealed class ClanUpdateReceiveDM
     public int err;
 }
 
-/// <summary>Event "28"</summary>
+/// <summary>Event "28".</summary>
 public sealed class ClanKickOwnerReceiveDM
 {
     /// <summary>user id removed</summary>
@@ -624,7 +624,7 @@ public sealed class ClanKickOwnerReceiveDM
     public int err;
 }
 
-/// <summary>Event "29"</summary>
+/// <summary>Event "29".</summary>
 public sealed class ClanKickBanOwnerReceiveDM
 {
     /// <summary>user id removed and banned</summary>
@@ -633,7 +633,7 @@ public sealed class ClanKickBanOwnerReceiveDM
     public int err;
 }
 
-/// <summary>Event "30"</summary>
+/// <summary>Event "30".</summary>
 public sealed class ClanRemoveKickBanOwnerReceiveDM
 {
     /// <summary>user id whose ban was lifted</summary>
@@ -642,7 +642,7 @@ public sealed class ClanRemoveKickBanOwnerReceiveDM
     public int err;
 }
 
-/// <summary>Event "31", pushed to the removed player</summary>
+/// <summary>Event "31", pushed to the removed player.</summary>
 public sealed class ClanKickReceiveDM
 {
     /// <summary>0 success</summary>
@@ -653,14 +653,14 @@ public sealed class ClanKickReceiveDM
     public string cl = "";
 }
 
-/// <summary>Event "61", the owner's broadcast</summary>
+/// <summary>Event "61", the owner's broadcast.</summary>
 public sealed class ReceiveClanMessageDM
 {
     /// <summary>0 success, shown as "TXT_CLAN_MESSAGE_MESS0"; 1 to 5 "TXT_CLAN_MESSAGE_MESS1" to "TXT_CLAN_MESSAGE_MESS5"; any other value: nothing; the send button comes back after every reply</summary>
     public int err;
 }
 
-/// <summary>Event "62"; l defaults to a new empty list</summary>
+/// <summary>Event "62"; l defaults to a new empty list.</summary>
 public sealed class ReceiveMessageDM
 {
     /// <summary>0 success</summary>
@@ -687,14 +687,14 @@ public sealed class MessageDM
     public long cd;
 }
 
-/// <summary>Event "63", a new message arrived</summary>
+/// <summary>Event "63", a new message arrived.</summary>
 public sealed class ReceiveMessageCountDM
 {
     /// <summary>0 success (the push only says that a new message arrived)</summary>
     public int err;
 }
 
-/// <summary>Event "70" players by trophies, "71" by the trophies of one hero; l defaults to a new empty list</summary>
+/// <summary>Event "70" players by trophies, "71" by the trophies of one hero; l defaults to a new empty list.</summary>
 public sealed class LeaderBoardListTrophyDM
 {
     /// <summary>rows (LeaderBoardTrophyItemDM)</summary>
@@ -721,7 +721,7 @@ public sealed class LeaderBoardTrophyItemDM
     public int a;
 }
 
-/// <summary>a row of the clan board; "72" is handled without reading a record, so no reply fills it</summary>
+/// <summary>A row of the clan board; "72" is handled without reading a record, so no reply fills it.</summary>
 public sealed class LeaderBoardClanItemDM
 {
     /// <summary>clan name shown</summary>
