@@ -34,8 +34,6 @@ internal sealed class RecordContract
 
     public Type Type { get; }
 
-    public IReadOnlyList<FieldContract> Fields => fields;
-
     public static RecordContract For(Type type) => Cache.GetOrAdd(type, t => new RecordContract(t));
 
     public object Create() => create();
@@ -122,19 +120,16 @@ internal abstract class FieldContract
         Key = field.Name;
         Utf8Key = System.Text.Encoding.UTF8.GetBytes(field.Name);
         EncodedKey = JsonEncodedText.Encode(field.Name);
-        FieldType = field.FieldType;
         Index = index;
     }
 
     public string Key { get; }
     public byte[] Utf8Key { get; }
     public JsonEncodedText EncodedKey { get; }
-    public Type FieldType { get; }
     public int Index { get; }
 
     public abstract void Read(ref Utf8JsonReader reader, object record);
     public abstract void Write(Utf8JsonWriter writer, object record);
-    public abstract object? GetValue(object record);
 
     public static FieldContract For(FieldInfo field, int index)
     {
@@ -172,8 +167,6 @@ internal class FieldContract<TValue> : FieldContract
         writer.WritePropertyName(EncodedKey);
         codec.Write(writer, get(record));
     }
-
-    public override object? GetValue(object record) => get(record);
 }
 
 internal sealed class Int32Field(FieldInfo field, int index) : FieldContract<int>(field, index)
