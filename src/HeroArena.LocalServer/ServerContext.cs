@@ -44,12 +44,19 @@ internal sealed class ServerContext(LocalServerOptions options, CancellationToke
         }
     }
 
-    /// <summary>Logs and records input that was refused.</summary>
-    public void Reject(ServerTier tier, string? connection, string reason, string input)
+    /// <summary>Logs and records input that was refused; <paramref name="from"/> is the sender (an address, or null).</summary>
+    public void Reject(ServerTier tier, string? from, string reason, string input) =>
+        Reject(tier, from, $"{tier} {from ?? "-"}", reason, input);
+
+    /// <summary>Logs and records input a websocket client sent and the server refused.</summary>
+    public void Reject(Transport.SocketConnection conn, string reason, string input) =>
+        Reject(conn.Tier, conn.Id, conn.Label, reason, input);
+
+    private void Reject(ServerTier tier, string? from, string label, string reason, string input)
     {
         var sample = Json.Sample(input);
-        Rejections.Add(new Rejection(tier, connection, reason, sample));
-        Log($"{tier} {connection ?? "-"}: rejected ({reason}): {sample}");
+        Rejections.Add(new Rejection(tier, from, reason, sample));
+        Log($"{label}: rejected ({reason}): {sample}");
     }
 
     public void SetReply(ServerTier tier, string name, Func<EventRequest, IReadOnlyList<ServerEvent>> reply) => _replies[(tier, name)] = reply;

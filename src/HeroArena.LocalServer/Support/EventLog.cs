@@ -12,21 +12,34 @@ internal sealed class EventLog<T>(int capacity)
 
     public void Add(T item)
     {
-        List<TaskCompletionSource<T>>? hits = null;
+        List<(TaskCompletionSource<T> Done, Exception? Failure)>? hits = null;
         lock (_gate)
         {
             _items.AddLast(item);
             if (_items.Count > capacity) _items.RemoveFirst();
             for (int i = _waiters.Count - 1; i >= 0; i--)
             {
-                if (!_waiters[i].Match(item)) continue;
-                (hits ??= []).Add(_waiters[i].Done);
+                Exception? failure = null;
+                try
+                {
+                    if (!_waiters[i].Match(item)) continue;
+                }
+                catch (Exception e)
+                {
+                    // A failing condition fails its waiter, not the server thread that recorded the entry.
+                    failure = e;
+                }
+                (hits ??= []).Add((_waiters[i].Done, failure));
                 _waiters.RemoveAt(i);
             }
         }
         // Completed outside the lock: a waiter's continuation must not run while the log is held.
         if (hits is null) return;
-        foreach (var hit in hits) hit.TrySetResult(item);
+        foreach (var (done, failure) in hits)
+        {
+            if (failure is null) done.TrySetResult(item);
+            else done.TrySetException(failure);
+        }
     }
 
     public IReadOnlyList<T> Snapshot()

@@ -18,7 +18,7 @@ internal sealed class GameTier : TierLogic
         On("1023", (c, p) =>
         {
             p.Bool("if");
-            Ctx.Log($"Game {c.Id}: left the match (1023)");
+            Ctx.Log($"{c.Label}: left the match (1023)");
             return [];
         });
     }
@@ -46,7 +46,7 @@ internal sealed class GameTier : TierLogic
 
         if (!Ctx.World.TryGetGame(gameId, out var game))
         {
-            Ctx.Log($"Game {conn.Id}: no match \"{gameId}\"; a new duel is made");
+            Ctx.Log($"{conn.Label}: no match \"{gameId}\"; a new duel is made");
             string name = "Player";
             int hero = 1;
             if (Ctx.World.TryGetPlayer(userId, out var player))

@@ -48,14 +48,14 @@ internal sealed class MainTier : TierLogic
             if (known.DeviceId != deviceId)
                 throw new RequestRejectedException(RequestRejectedException.Refused, "this user id belongs to another device");
             player = known;
-            Ctx.Log($"Main {conn.Id}: {player.Name} signed in again");
+            Ctx.Log($"{conn.Label}: {player.Name} signed in again");
         }
         else
         {
             player = Ctx.World.CreatePlayer(deviceId, Country.IsCode(country) ? Country.Normalise(country) : Ctx.Options.DefaultCountry);
             Ctx.Log(userId.Length == 0
-                ? $"Main {conn.Id}: new player {player.Name}"
-                : $"Main {conn.Id}: unknown user id, new player {player.Name} made under a new id");
+                ? $"{conn.Label}: new player {player.Name}"
+                : $"{conn.Label}: unknown user id, new player {player.Name} made under a new id");
         }
         if (Country.IsCode(country))
             lock (player.Gate) player.Country = Country.Normalise(country);

@@ -31,7 +31,7 @@ internal sealed class MatchTier : TierLogic
         }
         else
         {
-            Ctx.Log($"Match {conn.Id}: no group \"{gid}\"; the user joins alone");
+            Ctx.Log($"{conn.Label}: no group \"{gid}\"; the user joins alone");
         }
         conn.UserId = userId;
 

@@ -53,7 +53,7 @@ internal sealed class EngineIoServer(ServerContext ctx, TierLogic logic)
         using var socket = await http.WebSockets.AcceptWebSocketAsync().ConfigureAwait(false);
         var conn = new SocketConnection(Ids.New(), Tier, socket, http, ctx.Stopping);
         _connections[conn.Id] = conn;
-        ctx.Log($"{Tier} {conn.Id}: connected from {http.Connection.RemoteIpAddress}:{http.Connection.RemotePort}");
+        ctx.Log($"{conn.Label}: connected from {http.Connection.RemoteIpAddress}:{http.Connection.RemotePort}");
         try
         {
             await conn.SendTextAsync("0{\"sid\":\"" + conn.Id + "\",\"upgrades\":[],\"pingInterval\":25000,\"pingTimeout\":60000,\"maxPayload\":"
@@ -66,7 +66,7 @@ internal sealed class EngineIoServer(ServerContext ctx, TierLogic logic)
         }
         catch (Exception e)
         {
-            ctx.Log($"{Tier} {conn.Id}: connection failed: {e}");
+            ctx.Log($"{conn.Label}: connection failed: {e}");
         }
         finally
         {
@@ -77,9 +77,9 @@ internal sealed class EngineIoServer(ServerContext ctx, TierLogic logic)
             }
             catch (Exception e)
             {
-                ctx.Log($"{Tier} {conn.Id}: clean-up failed: {e.Message}");
+                ctx.Log($"{conn.Label}: clean-up failed: {e.Message}");
             }
-            ctx.Log($"{Tier} {conn.Id}: disconnected");
+            ctx.Log($"{conn.Label}: disconnected");
         }
     }
 
@@ -147,7 +147,7 @@ internal sealed class EngineIoServer(ServerContext ctx, TierLogic logic)
                 return true;
             case FrameKind.Close:
             case FrameKind.Disconnect:
-                ctx.Log($"{Tier} {conn.Id}: the client closed the session");
+                ctx.Log($"{conn.Label}: the client closed the session");
                 await conn.CloseOutputAsync().ConfigureAwait(false);
                 return false;
             case FrameKind.Event:
@@ -162,7 +162,7 @@ internal sealed class EngineIoServer(ServerContext ctx, TierLogic logic)
     /// <summary>A frame that cannot be read: logged, and answered with the Socket.IO error packet "44" (which clients ignore).</summary>
     private Task RejectFrameAsync(SocketConnection conn, string reason, string sample)
     {
-        ctx.Reject(Tier, conn.Id, reason, sample);
+        ctx.Reject(conn, reason, sample);
         return conn.SendTextAsync("44" + Json.Write(new { message = reason }));
     }
 
@@ -179,12 +179,12 @@ internal sealed class EngineIoServer(ServerContext ctx, TierLogic logic)
         }
         catch (RequestRejectedException e)
         {
-            ctx.Reject(Tier, conn.Id, $"event \"{name}\": {e.Message}", frame.PayloadText ?? "");
+            ctx.Reject(conn, $"event \"{name}\": {e.Message}", frame.PayloadText ?? "");
             outgoing = [new Outgoing(new ServerEvent(logic.ReplyName(name), Json.Err(e.Err)))];
         }
         catch (Exception e)
         {
-            ctx.Reject(Tier, conn.Id, $"event \"{name}\" failed: {e.Message}", frame.PayloadText ?? "");
+            ctx.Reject(conn, $"event \"{name}\" failed: {e.Message}", frame.PayloadText ?? "");
             outgoing = [new Outgoing(new ServerEvent(logic.ReplyName(name), Json.Err(RequestRejectedException.BadInput)))];
         }
 
@@ -197,14 +197,14 @@ internal sealed class EngineIoServer(ServerContext ctx, TierLogic logic)
             }
             catch (Exception e)
             {
-                ctx.Log($"{Tier} {conn.Id}: the scripted reply to \"{name}\" failed: {e.Message}");
+                ctx.Log($"{conn.Label}: the scripted reply to \"{name}\" failed: {e.Message}");
                 outgoing = [];
             }
         }
         else if (outgoing is null)
         {
-            if (logic.IsKnown(name)) ctx.Log($"{Tier} {conn.Id}: \"{name}\" received; this tier does not answer it yet");
-            else ctx.Reject(Tier, conn.Id, $"unknown event \"{name}\"", frame.PayloadText ?? "");
+            if (logic.IsKnown(name)) ctx.Log($"{conn.Label}: \"{name}\" received; this tier does not answer it yet");
+            else ctx.Reject(conn, $"unknown event \"{name}\"", frame.PayloadText ?? "");
             return;
         }
 

@@ -17,6 +17,9 @@ internal sealed class SocketConnection(string id, ServerTier tier, WebSocket soc
 
     public ServerTier Tier { get; } = tier;
 
+    /// <summary>How the log names this connection (the id shortened: it is the player's id in datagrams).</summary>
+    public string Label => $"{Tier} {Support.Ids.Short(Id)}";
+
     /// <summary>Main tier: the user signed in here. Match and game tiers: the user the client named.</summary>
     public string? UserId
     {

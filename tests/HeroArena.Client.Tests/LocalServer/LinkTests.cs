@@ -91,7 +91,9 @@ public class LinkTests(ITestOutputHelper output)
         var answer = await socket.AskAsync(name, payload, reply);
 
         Assert.Equal(99, answer.GetProperty("err").GetInt32());
-        Assert.Contains(server.Rejections, r => r.ConnectionId == socket.Sid && r.Reason.Contains($"\"{name}\""));
+        var rejection = Assert.Single(server.Rejections, r => r.ConnectionId == socket.Sid && r.Reason.Contains($"\"{name}\""));
+        // Device ids are masked in what is logged.
+        Assert.DoesNotContain("d1", rejection.Sample);
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public class MainTierTests(ITestOutputHelper output)
     public async Task TheConfigurationFaultsFailTheRequest()
     {
         await using var server = await TestServer.StartAsync(output);
-        using var http = new HttpClient { Timeout = TimeSpan.FromMilliseconds(300) };
+        using var http = new HttpClient();
 
         server.Faults.ConfigAnswer = ConfigAnswer.ServerError;
         Assert.Equal(HttpStatusCode.InternalServerError, (await http.GetAsync(server.ConfigUrl)).StatusCode);
@@ -46,7 +46,8 @@ public class MainTierTests(ITestOutputHelper output)
         string cut = await http.GetStringAsync(server.ConfigUrl);
         Assert.ThrowsAny<JsonException>(() => JsonDocument.Parse(cut));
         server.Faults.ConfigAnswer = ConfigAnswer.NoAnswer;
-        await Assert.ThrowsAnyAsync<TaskCanceledException>(() => http.GetAsync(server.ConfigUrl));
+        using (var giveUp = new CancellationTokenSource(TimeSpan.FromMilliseconds(300)))
+            await Assert.ThrowsAnyAsync<TaskCanceledException>(() => http.GetAsync(server.ConfigUrl, giveUp.Token));
         server.Faults.ConfigAnswer = ConfigAnswer.Normal;
         server.Faults.RefuseConnections[ServerTier.Config] = true;
         await Assert.ThrowsAsync<HttpRequestException>(() => http.GetAsync(server.ConfigUrl));

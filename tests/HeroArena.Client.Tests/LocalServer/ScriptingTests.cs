@@ -31,6 +31,19 @@ public class ScriptingTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public async Task AFailingWaitConditionFailsTheWaitNotTheServer()
+    {
+        await using var server = await TestServer.StartAsync(output);
+        await using var socket = await RawSocket.ConnectAsync(server, ServerTier.Main);
+
+        var failing = server.WaitForEventAsync(ServerTier.Main, "1201", RawSocket.Timeout, _ => throw new InvalidOperationException("bad condition"));
+        await socket.EmitAsync("1201");
+
+        Assert.Equal("42[\"1201\"]", await socket.NextFrameAsync());
+        await Assert.ThrowsAsync<InvalidOperationException>(() => failing);
+    }
+
+    [Fact]
     public async Task AScriptedMatchTierReplySendsNoHandOver()
     {
         await using var server = await TestServer.StartAsync(output);
