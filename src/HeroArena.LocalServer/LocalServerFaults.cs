@@ -50,3 +50,16 @@ public sealed class LocalServerFaults
     /// </summary>
     public int SendMalformedDatagram(string? socketId = null, byte[]? bytes = null) => _host.Udp.PushMalformed(socketId, bytes);
 }
+
+/// <summary>One on/off switch per tier, read by the connection threads.</summary>
+public sealed class TierSwitch
+{
+    private readonly int[] _on = new int[Enum.GetValues<ServerTier>().Length];
+
+    /// <summary>The switch of one tier.</summary>
+    public bool this[ServerTier tier]
+    {
+        get => Volatile.Read(ref _on[(int)tier]) != 0;
+        set => Volatile.Write(ref _on[(int)tier], value ? 1 : 0);
+    }
+}

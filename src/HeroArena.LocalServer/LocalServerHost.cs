@@ -91,10 +91,15 @@ public sealed class LocalServerHost : IAsyncDisposable
 
     /// <summary>"127.0.0.1": every tier listens on loopback only.</summary>
     public string Host => _ctx.Host;
+    /// <summary>Port of the configuration endpoint (HTTP).</summary>
     public int ConfigPort => _ctx.ConfigPort;
+    /// <summary>Websocket port of the main tier, as named by the configuration reply's <c>p</c>.</summary>
     public int MainPort => _ctx.MainPort;
+    /// <summary>Websocket port of the match tier, as named by the "1" reply's <c>p</c>.</summary>
     public int MatchPort => _ctx.MatchPort;
+    /// <summary>Websocket port of the game tier, as named by <c>p</c> of "912", "43" and "66".</summary>
     public int GamePort => _ctx.GamePort;
+    /// <summary>UDP port of the game tier, as named by <c>up</c> of "912", "43" and "66".</summary>
     public int GameUdpPort => _ctx.GameUdpPort;
 
     /// <summary>The configuration request's address without query: "http://127.0.0.1:PORT/config".</summary>
@@ -228,5 +233,6 @@ public sealed class LocalServerHost : IAsyncDisposable
         }
     }
 
+    /// <summary>The same as <see cref="StopAsync"/>.</summary>
     public ValueTask DisposeAsync() => new(StopAsync());
 }

@@ -72,16 +72,3 @@ internal sealed class ServerContext(LocalServerOptions options, CancellationToke
 
     public TimeSpan Delay(ServerTier tier, string name) => _delays.TryGetValue((tier, name), out var d) ? d : TimeSpan.Zero;
 }
-
-/// <summary>One on/off switch per tier, read by the connection threads.</summary>
-public sealed class TierSwitch
-{
-    private readonly int[] _on = new int[Enum.GetValues<ServerTier>().Length];
-
-    /// <summary>The switch of one tier.</summary>
-    public bool this[ServerTier tier]
-    {
-        get => Volatile.Read(ref _on[(int)tier]) != 0;
-        set => Volatile.Write(ref _on[(int)tier], value ? 1 : 0);
-    }
-}

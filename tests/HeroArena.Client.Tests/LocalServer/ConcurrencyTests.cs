@@ -1,7 +1,9 @@
-using HeroArena.LocalServer;
 using Xunit.Abstractions;
 
 namespace HeroArena.Client.Tests.LocalServer;
+
+// Inside the namespace, so that the server's names win over any of the client's of the same name.
+using HeroArena.LocalServer;
 
 /// <summary>Many clients at once, each through every tier, each seeing only its own state.</summary>
 public class ConcurrencyTests(ITestOutputHelper output)

@@ -1,10 +1,12 @@
 using System.Text;
 using System.Text.Json;
-using HeroArena.LocalServer;
-using HeroArena.LocalServer.Transport;
 using Xunit.Abstractions;
 
 namespace HeroArena.Client.Tests.LocalServer;
+
+// Inside the namespace, so that the server's names win over any of the client's of the same name.
+using HeroArena.LocalServer;
+using HeroArena.LocalServer.Transport;
 
 /// <summary>The game tier's UDP endpoint: welcome, move intents, move lists, their compression, and bad datagrams.</summary>
 public class DatagramTests(ITestOutputHelper output)

@@ -1,8 +1,10 @@
 using System.Text.Json;
-using HeroArena.LocalServer;
 using Xunit.Abstractions;
 
 namespace HeroArena.Client.Tests.LocalServer;
+
+// Inside the namespace, so that the server's names win over any of the client's of the same name.
+using HeroArena.LocalServer;
 
 /// <summary>The hand-over from tier to tier: main "1" to the match tier, "912" to the game tier, "43" and "66" straight to it.</summary>
 public class HandOverTests(ITestOutputHelper output)

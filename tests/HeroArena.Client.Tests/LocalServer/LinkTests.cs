@@ -1,8 +1,10 @@
 using System.Net.WebSockets;
-using HeroArena.LocalServer;
 using Xunit.Abstractions;
 
 namespace HeroArena.Client.Tests.LocalServer;
+
+// Inside the namespace, so that the server's names win over any of the client's of the same name.
+using HeroArena.LocalServer;
 
 /// <summary>The Engine.IO dialect of the three websocket tiers, and what they do with input they cannot take.</summary>
 public class LinkTests(ITestOutputHelper output)

@@ -1,9 +1,11 @@
 using System.Net;
 using System.Text.Json;
-using HeroArena.LocalServer;
 using Xunit.Abstractions;
 
 namespace HeroArena.Client.Tests.LocalServer;
+
+// Inside the namespace, so that the server's names win over any of the client's of the same name.
+using HeroArena.LocalServer;
 
 /// <summary>The configuration endpoint, the sign-in and the data chain of the main tier.</summary>
 public class MainTierTests(ITestOutputHelper output)

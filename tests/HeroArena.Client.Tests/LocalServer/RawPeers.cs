@@ -5,10 +5,12 @@ using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json;
 using System.Threading.Channels;
-using HeroArena.LocalServer;
 using Xunit.Abstractions;
 
 namespace HeroArena.Client.Tests.LocalServer;
+
+// Inside the namespace, so that the server's names win over any of the client's of the same name.
+using HeroArena.LocalServer;
 
 /// <summary>
 /// A bare websocket client speaking the game client's dialect by hand, so that the stand-in server is tested

@@ -1,8 +1,10 @@
 using System.Net.WebSockets;
-using HeroArena.LocalServer;
 using Xunit.Abstractions;
 
 namespace HeroArena.Client.Tests.LocalServer;
+
+// Inside the namespace, so that the server's names win over any of the client's of the same name.
+using HeroArena.LocalServer;
 
 /// <summary>What a test can make the server do: scripted replies and delays, pushes, and faults.</summary>
 public class ScriptingTests(ITestOutputHelper output)
