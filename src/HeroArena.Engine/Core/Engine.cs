@@ -217,6 +217,7 @@ public sealed class Engine
         Time.Advance(realDelta);
         GameTime += Time.deltaTime;
         RealTime += realDelta;
+        Invokes.SetNow(GameTime); // a delay asked for during this frame counts from this frame's time
         obs?.Invoke("time");
 
         Input.BeginFrame();

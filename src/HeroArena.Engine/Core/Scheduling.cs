@@ -110,6 +110,8 @@ public sealed class InvokeScheduler
         return false;
     }
 
+    internal void SetNow(double gameTime) => now = gameTime;
+
     internal void Advance(double gameTime)
     {
         now = gameTime;

@@ -1,0 +1,163 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace HeroArena.Client;
+
+/// <summary>Engine.IO packet types: the first character of every frame.</summary>
+public enum EnginePacketType
+{
+    UNKNOWN = -1,
+    OPEN = 0,
+    CLOSE = 1,
+    PING = 2,
+    PONG = 3,
+    MESSAGE = 4,
+    UPGRADE = 5,
+    NOOP = 6,
+}
+
+/// <summary>Socket.IO packet types: the second character of a MESSAGE frame.</summary>
+public enum SocketPacketType
+{
+    UNKNOWN = -1,
+    CONNECT = 0,
+    DISCONNECT = 1,
+    EVENT = 2,
+    ACK = 3,
+    ERROR = 4,
+    BINARY_EVENT = 5,
+    BINARY_ACK = 6,
+    CONTROL = 7,
+}
+
+/// <summary>One Engine.IO packet, as read from a frame or about to be written to one.</summary>
+public sealed class Packet
+{
+    public EnginePacketType enginePacketType;
+    public SocketPacketType socketPacketType;
+    public int attachments;
+    public string nsp;
+    public int id;
+    public JsonNode? json;
+
+    public Packet() : this(EnginePacketType.UNKNOWN) { }
+
+    public Packet(EnginePacketType enginePacketType)
+        : this(enginePacketType, SocketPacketType.UNKNOWN, -1, "/", -1, null) { }
+
+    public Packet(EnginePacketType enginePacketType, SocketPacketType socketPacketType, int attachments, string nsp, int id, JsonNode? json)
+    {
+        this.enginePacketType = enginePacketType;
+        this.socketPacketType = socketPacketType;
+        this.attachments = attachments;
+        this.nsp = nsp;
+        this.id = id;
+        this.json = json;
+    }
+
+    /// <summary>The packet for the log; identifiers in the JSON are masked.</summary>
+    public override string ToString() => string.Format(CultureInfo.InvariantCulture,
+        "[Packet: enginePacketType={0}, socketPacketType={1}, attachments={2}, nsp={3}, id={4}, json={5}]",
+        enginePacketType, socketPacketType, attachments, nsp, id, LinkLog.Describe(json));
+}
+
+/// <summary>An incoming event: its name and its JSON object (none for an event without payload).</summary>
+public sealed class SocketIOEvent
+{
+    public string name;
+    public JsonObject? data;
+
+    public SocketIOEvent(string name) : this(name, null) { }
+
+    public SocketIOEvent(string name, JsonObject? data)
+    {
+        this.name = name;
+        this.data = data;
+    }
+
+    /// <summary>The payload read into a reply record; null (with a logged warning) when there is none or it cannot be read.</summary>
+    public T? ReadData<T>() where T : class, new() => JsonRecords.Read<T>(data?.ToJsonString(), name);
+
+    /// <summary>The event for the log. The sign-in's payload is left out and identifiers are masked.</summary>
+    public override string ToString() => string.Format(CultureInfo.InvariantCulture,
+        "[SocketIOEvent: name={0}, data={1}]", name, LinkLog.Describe(name, data));
+}
+
+/// <summary>An acknowledgement the client waits for.</summary>
+public sealed class Ack
+{
+    public int packetId;
+    /// <summary>When it was made, in milliseconds since 1970 (the engine's clock).</summary>
+    public long time;
+    public Action<JsonNode?> action;
+
+    public Ack(int packetId, long time, Action<JsonNode?> action)
+    {
+        this.packetId = packetId;
+        this.time = time;
+        this.action = action;
+    }
+
+    public void Invoke(JsonNode? ev) => action(ev);
+
+    public override string ToString() => string.Format(CultureInfo.InvariantCulture, "[Ack: packetId={0}, time={1}]", packetId, time);
+}
+
+/// <summary>A frame that cannot be written, or an event that cannot be read.</summary>
+public sealed class SocketIOException : Exception
+{
+    public SocketIOException() { }
+    public SocketIOException(string message) : base(message) { }
+    public SocketIOException(string message, Exception innerException) : base(message, innerException) { }
+}
+
+/// <summary>
+/// What the link may write to the debug log of a payload. The sign-in event carries the stored user id and
+/// device ids, so its payload is never written; in every other payload the values of the identifier keys
+/// (user id, session id, device and game-service ids) are masked, at any depth.
+/// </summary>
+public static class LinkLog
+{
+    private static readonly HashSet<string> SecretKeys = new(StringComparer.Ordinal) { "u", "s", "sid", "di" };
+
+    /// <summary>The compact printing the link uses on the wire: UTF-8 text is kept as it is, not escaped.</summary>
+    internal static readonly JsonSerializerOptions WireOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    public static string Describe(string eventName, JsonNode? data) =>
+        eventName == Globals.CMD_MAIN_WELLCOME && data != null ? "(not logged)" : Describe(data);
+
+    public static string Describe(JsonNode? node)
+    {
+        if (node == null) return "null";
+        if (!ContainsSecret(node)) return node.ToJsonString(WireOptions);
+        var copy = node.DeepClone();
+        Mask(copy);
+        return copy.ToJsonString(WireOptions);
+    }
+
+    private static bool ContainsSecret(JsonNode node) => node switch
+    {
+        JsonObject o => o.Any(p => SecretKeys.Contains(p.Key) || (p.Value != null && ContainsSecret(p.Value))),
+        JsonArray a => a.Any(e => e != null && ContainsSecret(e)),
+        _ => false,
+    };
+
+    private static void Mask(JsonNode node)
+    {
+        switch (node)
+        {
+            case JsonObject o:
+                foreach (var key in o.Select(p => p.Key).ToArray())
+                {
+                    if (SecretKeys.Contains(key)) o[key] = "***";
+                    else if (o[key] is { } child) Mask(child);
+                }
+                break;
+            case JsonArray a:
+                foreach (var e in a) if (e != null) Mask(e);
+                break;
+        }
+    }
+}
