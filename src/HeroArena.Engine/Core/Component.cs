@@ -105,8 +105,18 @@ public abstract class Component
         Safe("Start", Start);
     }
 
-    internal void RunUpdate() => Safe("Update", Update);
-    internal void RunLateUpdate() => Safe("LateUpdate", LateUpdate);
+    // The per-frame hooks catch in place: a delegate per call would allocate every frame.
+    internal void RunUpdate()
+    {
+        try { Update(); }
+        catch (Exception e) { LogHookFailure("Update", e); }
+    }
+
+    internal void RunLateUpdate()
+    {
+        try { LateUpdate(); }
+        catch (Exception e) { LogHookFailure("LateUpdate", e); }
+    }
 
     internal void RunDestroy()
     {
@@ -119,11 +129,11 @@ public abstract class Component
     internal void Safe(string hook, Action action)
     {
         try { action(); }
-        catch (Exception e)
-        {
-            Debug.LogError($"{hook} of {GetType().Name} on {(_gameObject?.Path ?? "?")} failed: {e}");
-        }
+        catch (Exception e) { LogHookFailure(hook, e); }
     }
+
+    private void LogHookFailure(string hook, Exception e) =>
+        Debug.LogError($"{hook} of {GetType().Name} on {(_gameObject?.Path ?? "?")} failed: {e}");
 
     // ---- conveniences --------------------------------------------------------------------------
 

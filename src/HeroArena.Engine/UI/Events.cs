@@ -177,7 +177,7 @@ public sealed class EventSystem
             data.pointerDrag = HandlerObject<IDragHandler>(hit) ?? HandlerObject<IBeginDragHandler>(hit);
             var downObj = HandlerObject<IPointerDownHandler>(hit);
             data.pointerPress = downObj ?? HandlerObject<IPointerClickHandler>(hit);
-            SafeCall(downObj, () => FindHandler<IPointerDownHandler>(hit)?.OnPointerDown(data));
+            Dispatch<IPointerDownHandler>(hit, downObj, static (h, d) => h.OnPointerDown(d));
             var selectable = hit == null ? null : FindHandler<InputField>(hit) as Component;
             currentSelectedGameObject = selectable?.gameObject;
         }
@@ -188,25 +188,25 @@ public sealed class EventSystem
                 data.dragging = true;
                 data.eligibleForClick = false;
                 var drag = data.pointerDrag;
-                SafeCall(drag, () => FindHandler<IBeginDragHandler>(drag)?.OnBeginDrag(data));
+                Dispatch<IBeginDragHandler>(drag, drag, static (h, d) => h.OnBeginDrag(d));
             }
             if (data.dragging && data.delta != Vector2.Zero && data.pointerDrag is { IsDestroyed: false } d)
-                SafeCall(d, () => FindHandler<IDragHandler>(d)?.OnDrag(data));
+                Dispatch<IDragHandler>(d, d, static (h, e) => h.OnDrag(e));
         }
 
         if (input.PointerReleasedThisFrame && data.pointerPressRaycast != null)
         {
             var pressHit = data.pointerPressRaycast;
             if (!pressHit.IsDestroyed)
-                SafeCall(pressHit, () => FindHandler<IPointerUpHandler>(pressHit)?.OnPointerUp(data));
+                Dispatch<IPointerUpHandler>(pressHit, pressHit, static (h, d) => h.OnPointerUp(d));
             var clickObj = HandlerObject<IPointerClickHandler>(pressHit);
             if (data.eligibleForClick && clickObj != null && clickObj == HandlerObject<IPointerClickHandler>(hit))
             {
                 data.clickCount++;
-                SafeCall(clickObj, () => FindHandler<IPointerClickHandler>(clickObj)?.OnPointerClick(data));
+                Dispatch<IPointerClickHandler>(clickObj, clickObj, static (h, d) => h.OnPointerClick(d));
             }
             if (data.dragging && data.pointerDrag is { IsDestroyed: false } d)
-                SafeCall(d, () => FindHandler<IEndDragHandler>(d)?.OnEndDrag(data));
+                Dispatch<IEndDragHandler>(d, d, static (h, e) => h.OnEndDrag(e));
             data.dragging = false;
             data.pointerPressRaycast = null;
             data.pointerPress = null;
@@ -220,9 +220,16 @@ public sealed class EventSystem
         }
     }
 
-    private static void SafeCall(GameObject? go, Action a)
+    /// <summary>
+    /// Calls the handler of <typeparamref name="T"/> nearest the target, logging a failure under
+    /// <paramref name="logAs"/>. The call takes no closure: a frame's dispatch allocates nothing.
+    /// </summary>
+    private void Dispatch<T>(GameObject? target, GameObject? logAs, Action<T, PointerEventData> call) where T : class, IEventHandler
     {
-        try { a(); }
-        catch (Exception e) { Debug.LogError($"pointer handler on {go?.Path ?? "?"} failed: {e}"); }
+        try
+        {
+            if (FindHandler<T>(target) is { } h) call(h, data);
+        }
+        catch (Exception e) { Debug.LogError($"pointer handler on {logAs?.Path ?? "?"} failed: {e}"); }
     }
 }
