@@ -39,25 +39,36 @@ public sealed class AudioClip
     public int samples => sampleCount;
     /// <summary>Seconds.</summary>
     public float length => sampleCount / (float)frequency;
-    public AudioDataLoadState loadState => data != null ? AudioDataLoadState.Loaded : AudioDataLoadState.Unloaded;
+    public AudioDataLoadState loadState =>
+        data != null || loading is { IsCompleted: true } ? AudioDataLoadState.Loaded : loading != null ? AudioDataLoadState.Loading : AudioDataLoadState.Unloaded;
 
-    /// <summary>Makes the samples now (a generated clip), so that the first play does not wait.</summary>
+    private Task<short[]>? loading;
+
+    /// <summary>Starts making the samples of a generated clip on a worker thread, so that the first play finds them ready.</summary>
     public bool LoadAudioData()
     {
-        if (data != null) return true;
-        var made = generate!();
-        if (made.Length != sampleCount) Array.Resize(ref made, sampleCount);
-        data = made;
+        if (data != null || loading != null) return true;
+        loading = Task.Run(generate!);
         return true;
     }
 
-    /// <summary>The samples (made on first use).</summary>
+    /// <summary>The samples (waiting for them, or making them, when they are not ready yet).</summary>
     public ReadOnlySpan<short> Samples
     {
         get
         {
+            if (data != null) return data;
             LoadAudioData();
-            return data!;
+            short[] made;
+            try { made = loading!.GetAwaiter().GetResult(); }
+            catch (Exception e)
+            {
+                Debug.LogError("Audio: the clip " + name + " could not be made: " + e.Message);
+                made = [];
+            }
+            if (made.Length != sampleCount) Array.Resize(ref made, sampleCount);
+            data = made;
+            return data;
         }
     }
 
