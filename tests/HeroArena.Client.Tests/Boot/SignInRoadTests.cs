@@ -1,0 +1,76 @@
+using System.Text.Json.Nodes;
+using HeroArena.Engine;
+using HeroArena.LocalServer;
+
+namespace HeroArena.Client.Tests.Boot;
+
+/// <summary>The roads beside the first sign-in: the return after a lost link, the game-service account.</summary>
+[Collection("engine")]
+public class SignInRoadTests
+{
+    [Theory]
+    [InlineData(CloseKind.Abort)]
+    [InlineData(CloseKind.PacketAndClose)]
+    public async Task A_lost_link_at_home_comes_back_through_the_login_scene_without_the_data_chain(CloseKind kind)
+    {
+        await using var rig = await BootRig.StartAsync();
+        rig.StartAtLogin();
+        Assert.True(rig.RunUntilScene(ClientApp.HomeScene));
+        var id = Globals.UDID;
+        rig.Server.ClearRecords();
+
+        await rig.Server.Faults.CloseAsync(ServerTier.Main, kind);
+        Assert.True(rig.Host.RunUntil(() => rig.SceneName == ClientApp.LoginScene, 300));
+        Assert.True(rig.RunUntilScene(ClientApp.HomeScene));
+
+        // A return sign-in: the same account, the hero list still held, so no "44"-"55".
+        Assert.Equal(["0"], rig.MainEvents().Where(n => n != "1201"));
+        Assert.Equal(id, Globals.UDID);
+        Assert.Equal(16, Globals.myHeroesList.Count);
+        Assert.Equal(Globals.userName, rig.Host.ReadText("Canvas/PlayerCard/TxtName"));
+    }
+
+    [Fact]
+    public async Task A_bound_account_signs_in_to_the_game_service_first_and_sends_its_id()
+    {
+        await using var rig = await BootRig.StartAsync();
+        rig.Settings.SetInt("social_bind", 1);
+        Globals.isForceEndGame = true;
+        rig.StartAtLogin();
+        Assert.True(rig.RunUntilScene(ClientApp.HomeScene));
+
+        var service = (LocalGameService)Platform.GameService;
+        Assert.True(service.IsActive && service.IsAuthenticated);
+        var signIn = JsonNode.Parse(rig.Server.Received(ServerTier.Main).First(e => e.Name == "0").Payload!)!;
+        Assert.Equal(service.LocalUserId, (string)signIn["sid"]!);
+        Assert.NotEqual("", service.LocalUserId);
+        // The given-up match is reported once.
+        Assert.True((bool)signIn["ifeg"]!);
+        Assert.False(Globals.isForceEndGame);
+    }
+
+    [Fact]
+    public async Task A_failed_game_service_sign_in_shows_the_no_connection_panel_and_sends_nothing()
+    {
+        await using var rig = await BootRig.StartAsync();
+        rig.Settings.SetInt("social_bind", 1);
+        Platform.GameService = new LocalGameService { SignInSucceeds = false };
+        rig.StartAtLogin();
+        Assert.True(rig.Host.RunUntil(() => rig.VisiblePanel() != null, 600));
+        Assert.Equal("ConnectionPanel", rig.VisiblePanel());
+        Assert.Empty(rig.MainEvents());
+    }
+
+    [Fact]
+    public async Task A_sign_in_reply_saying_the_account_is_not_bound_clears_the_binding()
+    {
+        await using var rig = await BootRig.StartAsync();
+        rig.Settings.SetInt("social_bind", 1);
+        rig.Server.SetReply(ServerTier.Main, "0", "{\"err\":0,\"u\":\"u-unbound\",\"n\":\"Solo\",\"inu\":true}");
+        rig.StartAtLogin();
+        Assert.True(rig.RunUntilScene(ClientApp.HomeScene));
+        Assert.Equal(0, rig.Settings.GetInt("social_bind", -1));
+        Assert.Equal("", Globals.SOCIALID);
+        Assert.Equal("u-unbound", rig.Settings.GetString("user_id"));
+    }
+}
