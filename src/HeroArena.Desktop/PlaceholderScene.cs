@@ -50,6 +50,11 @@ public static class PlaceholderScene
             "Engine, window and UI are running.\nThe game's scenes are not registered yet.\nÇa va? Güle güle! ¿Qué tal?",
             Theme.TextSmall, new Vector2(0.5f, 0f), new Vector2(0, 25), new Vector2(640, 150), color: Theme.TextMuted);
 
+        // The game's toast over the scene, in Turkish and in Spanish, shows the font drawing their letters.
+        var toast = OpenCloseMessage.Create(canvas.transform);
+        toast.showMessage("Zafer! İkili Hayatta Kalma modunda 3. oldun — ığüşöç İĞÜŞÖÇ");
+        toast.showMessage("¡Victoria! ¿Jugamos otra partida? Año, canción, pingüino — ñáéíóúü ¡¿");
+
         var status = UIKit.Label("Status", canvas.transform, "", Theme.TextSmall,
             new Vector2(1f, 0f), new Vector2(-60, 190), new Vector2(520, 50), TextAnchor.MiddleRight, Theme.TextMuted);
         var presses = 0;

@@ -37,6 +37,8 @@ public class LanguageTableTests
             Assert.Equal(items.Count, items.Select(i => i.key).Distinct(StringComparer.Ordinal).Count());
             Assert.Equal(english.Select(i => i.key).Order(StringComparer.Ordinal), items.Select(i => i.key).Order(StringComparer.Ordinal));
             Assert.All(items, i => Assert.False(string.IsNullOrWhiteSpace(i.value), path + " " + i.key));
+            // The game's font holds Latin-1 and Latin Extended-A (Spanish and Turkish letters).
+            Assert.All(items, i => Assert.True(i.value.All(c => c is >= ' ' and <= '~' or >= '\u00A0' and <= '\u017F'), path + " " + i.key + " has a letter the font lacks"));
             var byKey = items.ToDictionary(i => i.key, i => i.value, StringComparer.Ordinal);
             foreach (var e in english)
             {

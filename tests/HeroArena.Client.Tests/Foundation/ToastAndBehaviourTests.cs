@@ -21,13 +21,7 @@ public sealed class ToastAndBehaviourTests : IDisposable
 
     private OpenCloseMessage Toast()
     {
-        var canvas = UIKit.Canvas("Canvas");
-        var root = new GameObject("Toast");
-        var bg = UIKit.Panel("MessageBg", canvas.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 120)).gameObject;
-        var label = UIKit.Label("Message", bg.transform, "");
-        var toast = root.AddComponent<OpenCloseMessage>();
-        toast.messageBg = bg;
-        toast.message = label;
+        var toast = OpenCloseMessage.Create(UIKit.Canvas("Canvas").transform);
         host.Step();
         return toast;
     }

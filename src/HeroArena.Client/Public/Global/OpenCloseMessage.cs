@@ -24,6 +24,25 @@ public sealed class OpenCloseMessage : MonoBehaviour
     /// <summary>Queues a text; returns at once. No limit, no merging of repeated texts.</summary>
     public void showMessage(string message) => messageQueue.Enqueue(message ?? "");
 
+    /// <summary>
+    /// Builds a scene's toast in the game's look under a canvas: a rounded panel across the upper middle of the
+    /// screen, hidden until a text comes, with one line of bold text.
+    /// </summary>
+    public static OpenCloseMessage Create(Transform canvas, string name = "OpenCloseMessage")
+    {
+        var root = UIKit.Fill(name, canvas);
+        var panel = UIKit.Panel("MessageBg", root, new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(1200, 130));
+        panel.raycastTarget = false;
+        var label = UIKit.Label("Message", panel.transform, "", Theme.TextBody, bold: true);
+        label.bestFit = true;
+        label.rectTransform.Stretch(30, 10, 30, 10);
+        var toast = root.gameObject.AddComponent<OpenCloseMessage>();
+        toast.messageBg = panel.gameObject;
+        toast.message = label;
+        panel.transform.localScale = Vector3.Zero;
+        return toast;
+    }
+
     /// <summary>Queues a text on the toast of the running scene, if it has one (reminders shown in the game).</summary>
     public static bool ShowOnActiveScene(string text)
     {
