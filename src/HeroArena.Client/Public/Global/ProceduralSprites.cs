@@ -37,7 +37,7 @@ public static class ProceduralSprites
             foreach (var sprite in atlases[i]) Resources.Register(folders[i] + "/" + sprite.name, sprite);
     }
 
-    private static List<Sprite>[] DrawAll()
+    internal static List<Sprite>[] DrawAll()
     {
         var avatarIds = Enumerable.Range(1, AvatarCount).Append(PlaceholderAvatar).ToArray();
         return

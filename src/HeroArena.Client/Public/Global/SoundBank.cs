@@ -233,19 +233,21 @@ public static class SoundBank
     {
         var first = (int)(start * SampleRate);
         var n = Math.Min((int)(seconds * SampleRate), b.Length - first);
-        var phase = 0.0;
+        var phase = 0f;
+        const float TwoPi = 2 * MathF.PI;
         for (var i = 0; i < n; i++)
         {
             var t = i / (float)SampleRate;
             var u = i / (float)n;
             var f = f0 + (f1 - f0) * u;
             if (vibrato > 0) f *= 1 + 0.02f * MathF.Sin(2 * MathF.PI * vibrato * t);
-            phase += 2 * Math.PI * f / SampleRate;
-            var p = (float)(phase % (2 * Math.PI));
+            phase += TwoPi * f / SampleRate;
+            if (phase >= TwoPi) phase -= TwoPi;
+            var p = phase;
             var v = wave switch
             {
                 Wave.Sine => MathF.Sin(p),
-                Wave.Triangle => 2f / MathF.PI * MathF.Asin(MathF.Sin(p)),
+                Wave.Triangle => p < MathF.PI ? 2 * p / MathF.PI - 1 : 3 - 2 * p / MathF.PI,
                 Wave.Square => MathF.Tanh(3f * MathF.Sin(p)) * 0.7f,
                 Wave.Saw => (MathF.Sin(p) + MathF.Sin(2 * p) / 2 + MathF.Sin(3 * p) / 3) * 0.6f,
                 _ => MathF.Sin(p) * 0.6f + MathF.Sin(2 * p) * 0.25f + MathF.Sin(3 * p) * 0.15f,
