@@ -10,6 +10,16 @@ public interface ICloneCallback
     void OnCloned(Component original);
 }
 
+/// <summary>
+/// Implemented by plain objects held in component fields (lookup tables) that copy themselves with an object or
+/// template: the copy gets a table of its own, its references to objects of the original mapped to the copy's.
+/// </summary>
+public interface ICopiedWithObject
+{
+    /// <summary>A copy whose keys and values have gone through <paramref name="remap"/>.</summary>
+    object CopyRemapped(Func<object, object> remap);
+}
+
 internal static class ObjectCloner
 {
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
@@ -83,6 +93,7 @@ internal static class ObjectCloner
     private static object RemapValue(object v, Dictionary<object, object> map)
     {
         if (v is GameObject || v is Component) return map.TryGetValue(v, out var m) ? m : v;
+        if (v is ICopiedWithObject table) return table.CopyRemapped(x => RemapValue(x, map));
         if (v is Array arr && !arr.GetType().GetElementType()!.IsPrimitive)
         {
             var copy = (Array)arr.Clone();

@@ -117,3 +117,39 @@ public class GenericDictionaryTests
         Assert.Empty(d.indexByKey);
     }
 }
+
+/// <summary>Holds a table of its own children, as effect and picture tables do in templates.</summary>
+public sealed class TableHolder : HeroArena.Engine.MonoBehaviour
+{
+    public GenericDictionary<int, HeroArena.Engine.GameObject> parts = new();
+}
+
+[Collection("engine")]
+public sealed class GenericDictionaryCopyTests
+{
+    [Fact]
+    public void A_copied_object_gets_its_own_table_pointing_at_its_own_children()
+    {
+        using var host = new HeroArena.Engine.HeadlessHost();
+        var original = new HeroArena.Engine.GameObject("Hero");
+        var holder = original.AddComponent<TableHolder>();
+        for (var i = 1; i <= 2; i++)
+        {
+            var child = new HeroArena.Engine.GameObject("Effect" + i);
+            child.transform.SetParent(original.transform, false);
+            holder.parts.Add(i, child);
+        }
+        var outside = new HeroArena.Engine.GameObject("Outside");
+        holder.parts.Add(3, outside);
+
+        var copy = HeroArena.Engine.GameObject.Instantiate(original).GetComponent<TableHolder>()!;
+
+        Assert.NotSame(holder.parts, copy.parts);
+        Assert.Same(copy.transform.Find("Effect1")!.gameObject, copy.parts[1]);
+        Assert.Same(copy.transform.Find("Effect2")!.gameObject, copy.parts[2]);
+        Assert.Same(outside, copy.parts[3]);
+        Assert.Same(original.transform.Find("Effect1")!.gameObject, holder.parts[1]);
+        copy.parts.Remove(3);
+        Assert.Equal(3, holder.parts.Count);
+    }
+}

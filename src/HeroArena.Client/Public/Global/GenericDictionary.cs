@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using HeroArena.Engine;
 
 namespace HeroArena.Client;
 
@@ -10,7 +11,7 @@ namespace HeroArena.Client;
 /// keep the list current. Main loop only.
 /// </summary>
 [Serializable]
-public class GenericDictionary<TKey, TValue> : IDictionary<TKey, TValue> where TKey : notnull
+public class GenericDictionary<TKey, TValue> : IDictionary<TKey, TValue>, ICopiedWithObject where TKey : notnull
 {
     /// <summary>One saved pair.</summary>
     [Serializable]
@@ -129,6 +130,22 @@ public class GenericDictionary<TKey, TValue> : IDictionary<TKey, TValue> where T
     public IEnumerator<KeyValuePair<TKey, TValue>> GetEnumerator() => dict.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    /// <summary>
+    /// The table of a copied object: the saved pairs with their objects mapped to the copy's, loaded afresh.
+    /// </summary>
+    public object CopyRemapped(Func<object, object> remap)
+    {
+        var copy = new GenericDictionary<TKey, TValue> { isReadOnly = isReadOnly };
+        foreach (var pair in list)
+        {
+            var key = pair.Key is { } k ? (TKey)remap(k) : pair.Key;
+            var value = pair.Value is { } v ? (TValue)remap(v) : pair.Value;
+            copy.list.Add(new KeyValuePair(key, value));
+        }
+        copy.OnAfterDeserialize();
+        return copy;
+    }
 
     /// <summary>Nothing to do before saving: the list is always current.</summary>
     public void OnBeforeSerialize() { }
