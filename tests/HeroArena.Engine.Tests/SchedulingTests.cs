@@ -89,3 +89,33 @@ public class SchedulingTests : EngineTest
         Assert.Equal(["start"], steps);
     }
 }
+
+public class RoutineFrameTests : EngineTest
+{
+    private sealed class StartsInUpdate : MonoBehaviour
+    {
+        public List<int> Frames = [];
+        private bool kicked;
+        protected override void Update()
+        {
+            if (kicked) return;
+            kicked = true;
+            StartCoroutine(Run());
+        }
+
+        private System.Collections.IEnumerator Run()
+        {
+            Frames.Add(Time.frameCount);
+            yield return null;
+            Frames.Add(Time.frameCount);
+        }
+    }
+
+    [Fact]
+    public void ARoutineStartedInUpdateResumesOnTheNextFrame()
+    {
+        var s = new GameObject("s").AddComponent<StartsInUpdate>();
+        Host.Step(3);
+        Assert.Equal([1, 2], s.Frames);
+    }
+}

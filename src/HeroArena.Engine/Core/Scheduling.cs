@@ -140,6 +140,8 @@ public sealed class Coroutine
     internal Stack<IEnumerator> Stack { get; } = new();
     internal object? Waiting;
     internal double WaitUntilTime;
+    /// <summary>The frame the routine last ran in; it runs at most once a frame.</summary>
+    internal int LastStepFrame = -1;
     public bool IsDone { get; internal set; }
 }
 
@@ -210,7 +212,7 @@ public sealed class RoutineRunner
         snapshot.AddRange(running);
         foreach (var c in snapshot)
         {
-            if (c.IsDone) continue;
+            if (c.IsDone || c.LastStepFrame == Time.frameCount) continue;
             if (!Ready(c, gameTime, realTime)) continue;
             Step(c, gameTime, realTime);
         }
@@ -244,6 +246,7 @@ public sealed class RoutineRunner
 
     private void Step(Coroutine c, double gameTime, double realTime)
     {
+        c.LastStepFrame = Time.frameCount;
         c.Waiting = null;
         while (c.Stack.Count > 0)
         {
