@@ -56,6 +56,7 @@ public static class ClientApp
         if (options?.ConfigHost is { } host) SetConfigServer(host, options.ConfigPort);
         ClientResources.Register();
         ProceduralSprites.Preload();
+        SplashArt.Preload();
         SceneManager.Register(SplashScene, SplashSceneScript.Build);
         SceneManager.Register(LoginScene, LoginSceneScript.Build);
         SceneManager.Register(HomeScene, HomeScenePlaceholder.Build);

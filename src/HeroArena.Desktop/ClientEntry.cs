@@ -9,8 +9,8 @@ public static class ClientEntry
     public static void Register()
     {
         Resources.RegisterAssembly(typeof(Globals).Assembly);
-        // The game's scenes are registered here (splash first) once the client has them; until then
-        // the program opens on a placeholder scene so that the window has something to draw.
+        // The game's scenes, splash first; the configuration server is already set (ConfigServer).
+        ClientApp.Register();
         if (SceneManager.RegisteredNames.Count == 0) PlaceholderScene.Register();
     }
 }

@@ -18,6 +18,9 @@ public static class SplashArt
     /// <summary>The splash picture, 960x540 (16:9).</summary>
     public static Sprite Splash { get { lock (Gate) return splash ??= MakeSplash(); } }
 
+    /// <summary>Draws both pictures on a worker thread, so the first scene finds them ready.</summary>
+    public static void Preload() => Task.Run(() => (Logo, Splash));
+
     private static Sprite MakeLogo()
     {
         const int size = 512;
@@ -153,25 +156,38 @@ public static class SplashArt
         private readonly Texture2D tex = new(width, height, name);
         private readonly Color[] px = new Color[width * height];
 
+        private const int Tile = 16;
+        // Distance fields here never overstate the distance, so a tile whose centre is farther from the shape
+        // than its half diagonal (and the soft edge) holds no pixel of it.
+        private const float TileReach = Tile * 0.7072f + 1;
+
         public void Paint(Func<float, float, float> shape, Func<float, float, Color> colour)
         {
-            for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++)
+            for (var ty = 0; ty < height; ty += Tile)
+            for (var tx = 0; tx < width; tx += Tile)
             {
-                var d = shape(x + 0.5f, y + 0.5f);
-                var cover = Mathf.Clamp01(0.5f - d);
-                if (cover <= 0) continue;
-                var c = colour(x + 0.5f, y + 0.5f);
-                var a = c.a * cover;
-                ref var dst = ref px[y * width + x];
-                var outA = a + dst.a * (1 - a);
-                if (outA <= 0) continue;
-                dst = new Color(
-                    (c.r * a + dst.r * dst.a * (1 - a)) / outA,
-                    (c.g * a + dst.g * dst.a * (1 - a)) / outA,
-                    (c.b * a + dst.b * dst.a * (1 - a)) / outA,
-                    outA);
+                if (shape(tx + Tile / 2f, ty + Tile / 2f) > TileReach) continue;
+                for (var y = ty; y < Math.Min(height, ty + Tile); y++)
+                for (var x = tx; x < Math.Min(width, tx + Tile); x++)
+                    PaintPixel(x, y, shape, colour);
             }
+        }
+
+        private void PaintPixel(int x, int y, Func<float, float, float> shape, Func<float, float, Color> colour)
+        {
+            var d = shape(x + 0.5f, y + 0.5f);
+            var cover = Mathf.Clamp01(0.5f - d);
+            if (cover <= 0) return;
+            var c = colour(x + 0.5f, y + 0.5f);
+            var a = c.a * cover;
+            ref var dst = ref px[y * width + x];
+            var outA = a + dst.a * (1 - a);
+            if (outA <= 0) return;
+            dst = new Color(
+                (c.r * a + dst.r * dst.a * (1 - a)) / outA,
+                (c.g * a + dst.g * dst.a * (1 - a)) / outA,
+                (c.b * a + dst.b * dst.a * (1 - a)) / outA,
+                outA);
         }
 
         public Sprite ToSprite()
