@@ -98,11 +98,12 @@ internal sealed class BootRig : IAsyncDisposable
     }
 }
 
-/// <summary>Keeps every debug log line (any thread).</summary>
+/// <summary>Keeps every debug log line (any thread), with the scene that was active when it was written.</summary>
 internal sealed class LogCapture : ILogSink
 {
-    private readonly ConcurrentQueue<string> lines = new();
-    public void Write(LogLevel level, string message) => lines.Enqueue(message);
-    public IReadOnlyList<string> Lines => lines.ToArray();
-    public bool Contains(string text) => lines.Any(l => l.Contains(text, StringComparison.Ordinal));
+    private readonly ConcurrentQueue<(string? Scene, string Line)> lines = new();
+    public void Write(LogLevel level, string message) => lines.Enqueue((SceneManager.GetActiveScene()?.name, message));
+    public IReadOnlyList<string> Lines => lines.Select(l => l.Line).ToArray();
+    public IReadOnlyList<string?> ScenesOf(string line) => lines.Where(l => l.Line == line).Select(l => l.Scene).ToArray();
+    public bool Contains(string text) => lines.Any(l => l.Line.Contains(text, StringComparison.Ordinal));
 }

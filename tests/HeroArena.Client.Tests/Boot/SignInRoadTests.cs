@@ -19,9 +19,16 @@ public class SignInRoadTests
         var id = Globals.UDID;
         rig.Server.ClearRecords();
 
+        var oldSocket = Globals.socketID;
         await rig.Server.Faults.CloseAsync(ServerTier.Main, kind);
         Assert.True(rig.Host.RunUntil(() => rig.SceneName == ClientApp.LoginScene, 300));
+        // Home follows 0.15 s after the sign-in reply, with the bar full.
+        Assert.True(rig.Host.RunUntil(() => Globals.socketID != oldSocket, 600));
+        var replyAt = Time.time;
+        rig.Host.Step(6);
+        Assert.Equal("%100", rig.Host.ReadText("Canvas/TxtPercent"));
         Assert.True(rig.RunUntilScene(ClientApp.HomeScene));
+        Assert.InRange(Time.time - replyAt, 0.15f, 0.2f + 2 * HeadlessHost.FrameSeconds);
 
         // A return sign-in: the same account, the hero list still held, so no "44"-"55".
         Assert.Equal(["0"], rig.MainEvents().Where(n => n != "1201"));

@@ -12,8 +12,12 @@ public class SignInTests
     public async Task A_new_player_boots_from_the_splash_to_home_with_the_store_filled_from_the_replies()
     {
         await using var rig = await BootRig.StartAsync();
+        // A push right behind the last reply of the chain waits behind the closed gate for the home scene.
+        rig.Server.SetReply(ServerTier.Main, "55", _ => [new ServerEvent("55", "{\"dq\":[{\"t1\":1,\"ta\":3}],\"sq\":[{\"d\":1}]}"), new ServerEvent("63", "{\"c\":2}")]);
         rig.Host.LoadScene(ClientApp.FirstScene);
         Assert.True(rig.RunUntilScene(ClientApp.HomeScene));
+        Assert.True(rig.Host.RunUntil(() => rig.Log.ScenesOf("main_message_count").Count > 0, 60));
+        Assert.Equal([ClientApp.HomeScene], rig.Log.ScenesOf("main_message_count"));
 
         // The configuration request named no country; the sign-in carried the fields of a first start.
         var config = Assert.Single(rig.Server.Received(ServerTier.Config));
