@@ -169,7 +169,8 @@ public sealed partial class LoginSceneScript : SocketBase
             Await("game service");
             service.Authenticate(ok =>
             {
-                if (awaiting != "game service") return;
+                // A late answer, after a retry or after the scene was left, is ignored.
+                if (IsDestroyed || awaiting != "game service") return;
                 if (ok)
                 {
                     Debug.Log("Social Login Success....");
