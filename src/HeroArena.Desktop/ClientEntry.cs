@@ -8,9 +8,10 @@ public static class ClientEntry
 {
     public static void Register()
     {
-        Resources.RegisterAssembly(typeof(Globals).Assembly);
         // The game's scenes, splash first; the configuration server is already set (ConfigServer).
         ClientApp.Register();
-        if (SceneManager.RegisteredNames.Count == 0) PlaceholderScene.Register();
+        // After the game's scenes, so never the first: a lit 3D scene under a canvas, for checking
+        // the window's drawing (--scene Placeholder).
+        PlaceholderScene.Register();
     }
 }

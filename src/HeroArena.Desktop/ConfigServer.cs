@@ -26,8 +26,7 @@ public static class ConfigServer
         }
         if (chosen is { } c)
         {
-            Globals.configServerHost = c.Host;
-            Globals.configServerPort = c.Port;
+            ClientApp.SetConfigServer(c.Host, c.Port);
             Debug.Log($"Configuration server: {c.Host}:{c.Port}");
             return null;
         }
@@ -39,8 +38,7 @@ public static class ConfigServer
                 ConfigPort = 0,
                 Log = line => Debug.Log("LocalServer: " + line),
             });
-            Globals.configServerHost = server.Host;
-            Globals.configServerPort = server.ConfigPort;
+            ClientApp.SetConfigServer(server.Host, server.ConfigPort);
             Debug.Log($"Configuration server: the local stand-in at {server.ConfigServer}");
             return server;
         }

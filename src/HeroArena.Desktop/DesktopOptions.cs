@@ -1,4 +1,5 @@
 using System.Globalization;
+using HeroArena.Client;
 
 namespace HeroArena.Desktop;
 
@@ -24,10 +25,12 @@ public sealed class DesktopOptions
           --help                    show this help and exit
           --width N                 window width in pixels (default 1280)
           --height N                window height in pixels (default 720)
-          --scene NAME              scene to start in (default: the first registered scene)
-          --config-server HOST:PORT configuration server to ask for the main server; without it
-                                    (and without "config_server" in the settings file) the local
-                                    stand-in server is started in-process on loopback
+          --scene NAME              scene to start in (default: the first, the splash; "Placeholder"
+                                    is a lit 3D test scene under a canvas)
+          --config-server HOST:PORT configuration server to ask for the main server ([::1]:PORT
+                                    for IPv6); without it, and without "config_server" in the
+                                    settings file, the local stand-in server is started
+                                    in-process on loopback
           --screenshot FILE         write a PNG of the window to FILE after --frames frames, then exit
           --frames N                frames to run before the screenshot (default 30)
           --check-png FILE          check that FILE is a picture that is not blank (exit 0), then exit
@@ -74,18 +77,14 @@ public sealed class DesktopOptions
         return n;
     }
 
-    /// <summary>"host:port" or "[v6 address]:port"; null when it is not one.</summary>
+    /// <summary>"host:port" or "[v6 address]:port"; null when it is not one. The host comes back as it stands in an address (IPv6 in brackets).</summary>
     public static (string Host, int Port)? ParseHostPort(string text)
     {
         text = text.Trim();
         var colon = text.LastIndexOf(':');
         if (colon <= 0 || colon == text.Length - 1) return null;
         var host = text[..colon];
-        if (host.StartsWith('[') && host.EndsWith(']')) host = host[1..^1];
-        if (host.Length == 0 || host.Contains(':') && !System.Net.IPAddress.TryParse(host, out _)) return null;
-        if (Uri.CheckHostName(host) == UriHostNameType.Unknown) return null;
         if (!int.TryParse(text[(colon + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var port) || port is < 1 or > 65535) return null;
-        // An IPv6 address is kept in brackets, ready to go into an address ("http://[::1]:7001/config").
-        return (host.Contains(':') ? "[" + host + "]" : host, port);
+        return ClientApp.IsHost(host) ? (host, port) : null;
     }
 }

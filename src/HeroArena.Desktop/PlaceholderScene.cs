@@ -5,9 +5,9 @@ using HeroArena.Engine.UI;
 namespace HeroArena.Desktop;
 
 /// <summary>
-/// The scene the program opens while the game's own scenes are not registered: a small lit 3D
-/// arena (floor, a few primitives, a camera and a light) under a canvas with the title, a panel
-/// and a button, in the game's theme.
+/// A test scene of the window's drawing (--scene Placeholder): a small lit 3D arena (floor, a few
+/// primitives, a camera and a light) under a canvas with the title, a panel and a button, in the
+/// game's theme.
 /// </summary>
 public static class PlaceholderScene
 {
@@ -47,7 +47,7 @@ public static class PlaceholderScene
         UIKit.Label("Heading", panel.transform, "Ground floor", Theme.TextTitle,
             new Vector2(0.5f, 1f), new Vector2(0, -55), new Vector2(640, 70), bold: true);
         UIKit.Label("Body", panel.transform,
-            "Engine, window and UI are running.\nThe game's scenes are not registered yet.\nÇa va? Güle güle! ¿Qué tal?",
+            "Primitives lit by one light, the UI on top:\nthe window's drawing at a glance.\nÇa va? Güle güle! ¿Qué tal?",
             Theme.TextSmall, new Vector2(0.5f, 0f), new Vector2(0, 25), new Vector2(640, 150), color: Theme.TextMuted);
 
         // The game's toast over the scene, in Turkish and in Spanish, shows the font drawing their letters.

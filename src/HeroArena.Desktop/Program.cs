@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using HeroArena.Client;
 using HeroArena.Desktop;
 using HeroArena.Engine;
@@ -71,7 +72,14 @@ try
         ScreenshotPath = options.ScreenshotPath,
         ScreenshotFrames = options.Frames,
     });
-    Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestClose(); };
+    // Ctrl+C and a polite kill close the window like its close button: the game is told it quits.
+    using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
+    using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
+    void Close(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        host.RequestClose();
+    }
     return host.Run(start);
 }
 catch (Exception e)

@@ -193,6 +193,7 @@ public sealed class RaylibHost
     public static unsafe bool ImageHasContent(string path, out string detail)
     {
         if (!File.Exists(path)) { detail = $"{path} does not exist"; return false; }
+        Raylib.SetTraceLogLevel(R.TraceLogLevel.Warning);
         var img = Raylib.LoadImage(path);
         try
         {
