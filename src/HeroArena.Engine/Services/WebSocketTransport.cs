@@ -197,12 +197,12 @@ public sealed class ClientWebSocketTransport : IWebSocketTransport
 
     public void Close()
     {
-        if (Interlocked.Exchange(ref closeStarted, 1) == 0)
-        {
-            if (Volatile.Read(ref opened) == 1) _ = CloseHandshakeAsync();
-            else stopping.Cancel();
-        }
+        bool first = Interlocked.Exchange(ref closeStarted, 1) == 0;
+        // Raised before the closing handshake starts, so that the server's answer cannot raise it first elsewhere.
         RaiseClose();
+        if (!first) return;
+        if (Volatile.Read(ref opened) == 1) _ = CloseHandshakeAsync();
+        else stopping.Cancel();
     }
 
     private async Task CloseHandshakeAsync()

@@ -107,9 +107,9 @@ internal sealed class SocketConnection(string id, ServerTier tier, WebSocket soc
             socket.Abort();
             http.Abort();
         }
-        catch (Exception e) when (e is ObjectDisposedException or InvalidOperationException)
+        catch (Exception e) when (e is ObjectDisposedException or InvalidOperationException or NullReferenceException)
         {
-            // The request ended meanwhile: nothing left to drop.
+            // The request ended meanwhile: nothing left to drop (a recycled context has no features left).
         }
     }
 }

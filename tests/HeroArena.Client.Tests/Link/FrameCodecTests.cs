@@ -76,8 +76,8 @@ public sealed class FrameCodecTests
     [InlineData("[\"46\",{\"i\":3,\"l\":[1]}]", "46", "{\"i\":3,\"l\":[1]}")]
     public void Event_arrays_give_a_name_and_at_most_one_object(string array, string name, string? data)
     {
-        var ev = new Parser().Parse(JsonNode.Parse(array)!);
-        Assert.Equal((name, data), (ev.name, ev.data?.ToJsonString()));
+        foreach (var ev in new[] { new Parser().Parse(JsonNode.Parse(array)!), new Parser().Parse(new Decoder().Decode("42" + array)) })
+            Assert.Equal((name, data), (ev.name, ev.data?.ToJsonString()));
     }
 
     [Theory]
@@ -91,8 +91,9 @@ public sealed class FrameCodecTests
     [InlineData("{\"a\":1}", "Invalid event packet. Object received while expecting Array")]
     public void Other_event_arrays_are_refused(string array, string message)
     {
-        var e = Assert.Throws<SocketIOException>(() => new Parser().Parse(JsonNode.Parse(array)!));
-        Assert.Equal(message, e.Message);
+        // Both from a built value and straight from a received frame's text.
+        Assert.Equal(message, Assert.Throws<SocketIOException>(() => new Parser().Parse(JsonNode.Parse(array)!)).Message);
+        Assert.Equal(message, Assert.Throws<SocketIOException>(() => new Parser().Parse(new Decoder().Decode("42" + array))).Message);
     }
 
     [Theory]

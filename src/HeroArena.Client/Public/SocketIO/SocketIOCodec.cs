@@ -41,7 +41,8 @@ public sealed class Encoder
 /// <summary>Reads one frame's text into a <see cref="Packet"/>; what cannot be read is logged and left unfilled.</summary>
 public sealed class Decoder
 {
-    private static readonly JsonDocumentOptions DocumentOptions = new() { MaxDepth = 64 };
+    internal static readonly JsonDocumentOptions DocumentOptions = new() { MaxDepth = 64 };
+    internal static readonly JsonReaderOptions ReaderOptions = new() { MaxDepth = 64 };
 
     public Packet Decode(string s)
     {
@@ -73,7 +74,13 @@ public sealed class Decoder
                 packet.id = int.Parse(s.AsSpan(start, end - start), NumberStyles.None, CultureInfo.InvariantCulture);
                 p = end - 1;
             }
-            if (s.Length - (p + 1) >= 2) packet.json = JsonNode.Parse(s.AsSpan(p + 1).ToString(), documentOptions: DocumentOptions);
+            if (s.Length - (p + 1) >= 2)
+            {
+                var text = s.AsSpan(p + 1);
+                var utf8 = new byte[Encoding.UTF8.GetByteCount(text)];
+                Encoding.UTF8.GetBytes(text, utf8);
+                packet.SetUtf8Json(utf8, JsonShape.Scan(utf8));
+            }
         }
         catch (Exception e)
         {
@@ -94,22 +101,94 @@ public sealed class Decoder
 /// <summary>Turns the JSON array of an event packet into a <see cref="SocketIOEvent"/>: a name and at most one object.</summary>
 public sealed class Parser
 {
+    /// <summary>The event of a received packet, read from what the decoder's one pass over its text found.</summary>
+    public SocketIOEvent Parse(Packet packet)
+    {
+        if (!packet.TryGetUtf8Json(out var utf8, out var shape))
+            return Parse(packet.json ?? throw new SocketIOException("Invalid event packet. " + JsonValueKind.Null + " received while expecting " + JsonValueKind.Array));
+        if (shape.Kind != JsonValueKind.Array)
+            throw new SocketIOException("Invalid event packet. " + shape.Kind + " received while expecting " + JsonValueKind.Array);
+        Check(shape.Count, shape.First, shape.Second);
+        return shape.Count == 1 ? new SocketIOEvent(shape.Name!) : SocketIOEvent.FromUtf8(shape.Name!, utf8[shape.Start..shape.End]);
+    }
+
+    /// <summary>One name, then at most one object.</summary>
+    private static void Check(int count, JsonValueKind first, JsonValueKind second)
+    {
+        if (count is < 1 or > 2) throw new SocketIOException("Invalid number of parameters received: " + count.ToString(CultureInfo.InvariantCulture));
+        if (first != JsonValueKind.String)
+            throw new SocketIOException("Invalid parameter type. " + first + " received while expecting " + JsonValueKind.String);
+        if (count == 2 && second != JsonValueKind.Object)
+            throw new SocketIOException("Invalid argument type. " + second + " received while expecting " + JsonValueKind.Object);
+    }
+
     public SocketIOEvent Parse(JsonNode json)
     {
         if (json is not JsonArray array)
             throw new SocketIOException("Invalid event packet. " + KindOf(json) + " received while expecting " + JsonValueKind.Array);
         int count = array.Count;
-        if (count is < 1 or > 2) throw new SocketIOException("Invalid number of parameters received: " + count.ToString(CultureInfo.InvariantCulture));
-        var first = array[0];
-        if (first is not JsonValue nameValue || nameValue.GetValueKind() != JsonValueKind.String)
-            throw new SocketIOException("Invalid parameter type. " + KindOf(first) + " received while expecting " + JsonValueKind.String);
-        string name = nameValue.GetValue<string>();
+        Check(count, KindOf(count > 0 ? array[0] : null), KindOf(count > 1 ? array[1] : null));
+        string name = array[0]!.GetValue<string>();
         if (count == 1) return new SocketIOEvent(name);
-        if (array[1] is not JsonObject data)
-            throw new SocketIOException("Invalid argument type. " + KindOf(array[1]) + " received while expecting " + JsonValueKind.Object);
+        var data = array[1]!.AsObject();
         array.RemoveAt(1); // the event owns its data from here on
         return new SocketIOEvent(name, data);
     }
 
     private static JsonValueKind KindOf(JsonNode? node) => node?.GetValueKind() ?? JsonValueKind.Null;
+}
+
+/// <summary>
+/// What the decoder's one pass over a received JSON text found: the value's kind and, for an array, its element
+/// count, the kinds of its first two elements, the first one's text and where the second one's text lies. The pass
+/// reads every token, so a text that is not exactly one well-formed JSON value fails it.
+/// </summary>
+internal readonly record struct JsonShape(JsonValueKind Kind, int Count, JsonValueKind First, JsonValueKind Second, string? Name, int Start, int End)
+{
+    public static JsonShape Scan(ReadOnlySpan<byte> utf8)
+    {
+        var reader = new Utf8JsonReader(utf8, Decoder.ReaderOptions);
+        if (!reader.Read()) throw new JsonException("no JSON value");
+        var kind = KindOf(reader.TokenType);
+        int count = 0, start = 0, end = 0;
+        var first = JsonValueKind.Undefined;
+        var second = JsonValueKind.Undefined;
+        string? name = null;
+        if (kind == JsonValueKind.Array)
+        {
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            {
+                count++;
+                if (count == 1)
+                {
+                    first = KindOf(reader.TokenType);
+                    if (first == JsonValueKind.String) name = reader.GetString();
+                }
+                else if (count == 2)
+                {
+                    second = KindOf(reader.TokenType);
+                    start = (int)reader.TokenStartIndex;
+                }
+                reader.Skip();
+                if (count == 2) end = (int)reader.BytesConsumed;
+            }
+        }
+        else
+        {
+            reader.Skip();
+        }
+        if (reader.Read()) throw new JsonException("more than one JSON value");
+        return new JsonShape(kind, count, first, second, name, start, end);
+    }
+
+    private static JsonValueKind KindOf(JsonTokenType token) => token switch
+    {
+        JsonTokenType.StartObject => JsonValueKind.Object,
+        JsonTokenType.StartArray => JsonValueKind.Array,
+        JsonTokenType.String => JsonValueKind.String,
+        JsonTokenType.Number => JsonValueKind.Number,
+        JsonTokenType.True => JsonValueKind.True,
+        JsonTokenType.False => JsonValueKind.False,
+        _ => JsonValueKind.Null,
+    };
 }

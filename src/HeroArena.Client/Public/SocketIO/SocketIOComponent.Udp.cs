@@ -96,72 +96,70 @@ public partial class SocketIOComponent
     public static string Decompress(string compressed)
     {
         if (compressed.Length == 0) throw new InvalidDataException("an empty text cannot be decompressed");
-        int first = compressed[0];
-        if (first > 255) throw new InvalidDataException("the first code is not a character");
+        if (compressed[0] > 255) throw new InvalidDataException("the first code is not a character");
 
-        // Entry k is the text of entry prefix[k] followed by last[k]; lead[k] is its first character.
-        int entries = 256 + compressed.Length;
-        var prefix = ArrayPool<int>.Shared.Rent(entries);
-        var length = ArrayPool<int>.Shared.Rent(entries);
-        var last = ArrayPool<char>.Shared.Rent(entries);
-        var lead = ArrayPool<char>.Shared.Rent(entries);
-        var output = ArrayPool<char>.Shared.Rent(Math.Max(256, compressed.Length * 3));
+        // Every entry from 256 on is some earlier entry followed by one character, and its text already stands in
+        // the output: where that earlier entry was written, running one character on. So an entry is kept as the
+        // place and length of its text in the output, and writing it is a copy from there.
+        var entries = ArrayPool<int>.Shared.Rent(2 * compressed.Length);
+        var output = ArrayPool<char>.Shared.Rent(Math.Max(256, compressed.Length * 4));
         try
         {
-            for (int c = 0; c < 256; c++)
-            {
-                prefix[c] = -1;
-                length[c] = 1;
-                last[c] = lead[c] = (char)c;
-            }
+            output[0] = compressed[0];
+            int written = 1;
+            int wAt = 0, wLength = 1; // the previous entry, as written
             int size = 256;
-            int written = 0;
-            Append(ref output, ref written, first, prefix, length, last);
-            int w = first;
             for (int i = 1; i < compressed.Length; i++)
             {
                 int k = compressed[i];
                 if (k > size) throw new InvalidDataException($"code {k} at {i} is beyond the dictionary ({size} entries)");
-                // The new entry is w followed by the entry's first character; when k is that very entry (k == size)
-                // its first character is w's.
-                char next = k < size ? lead[k] : lead[w];
-                prefix[size] = w;
-                last[size] = next;
-                lead[size] = lead[w];
-                length[size] = length[w] + 1;
+                // The new entry is the previous one followed by the first character of this one.
+                entries[2 * (size - 256)] = wAt;
+                entries[2 * (size - 256) + 1] = wLength + 1;
                 size++;
-                Append(ref output, ref written, k, prefix, length, last);
-                w = k;
+
+                int at = written, length;
+                if (k < 256)
+                {
+                    length = 1;
+                    if (written == output.Length) Grow(ref output, written, 1);
+                    output[written] = (char)k;
+                }
+                else
+                {
+                    int from = entries[2 * (k - 256)];
+                    length = entries[2 * (k - 256) + 1];
+                    if (written + length > MaxDecompressedLength) throw new InvalidDataException("the decompressed text is too long");
+                    if (written + length > output.Length) Grow(ref output, written, length);
+                    if (k < size - 1 && length > 8)
+                    {
+                        output.AsSpan(from, length).CopyTo(output.AsSpan(at));
+                    }
+                    else
+                    {
+                        // Forwards, one character at a time: for the entry being made (k == size - 1) the last
+                        // character read is the first one written here.
+                        for (int j = 0; j < length; j++) output[at + j] = output[from + j];
+                    }
+                }
+                written += length;
+                wAt = at;
+                wLength = length;
             }
             return new string(output, 0, written);
         }
         finally
         {
-            ArrayPool<int>.Shared.Return(prefix);
-            ArrayPool<int>.Shared.Return(length);
-            ArrayPool<char>.Shared.Return(last);
-            ArrayPool<char>.Shared.Return(lead);
+            ArrayPool<int>.Shared.Return(entries);
             ArrayPool<char>.Shared.Return(output);
         }
     }
 
-    /// <summary>Writes entry <paramref name="code"/> at the end of the output, last character first.</summary>
-    private static void Append(ref char[] output, ref int written, int code, int[] prefix, int[] length, char[] last)
+    private static void Grow(ref char[] output, int written, int more)
     {
-        int n = length[code];
-        if (written + n > MaxDecompressedLength) throw new InvalidDataException("the decompressed text is too long");
-        if (written + n > output.Length)
-        {
-            var bigger = ArrayPool<char>.Shared.Rent(Math.Max(output.Length * 2, written + n));
-            Array.Copy(output, bigger, written);
-            ArrayPool<char>.Shared.Return(output);
-            output = bigger;
-        }
-        for (int j = written + n - 1; j >= written; j--)
-        {
-            output[j] = last[code];
-            code = prefix[code];
-        }
-        written += n;
+        var bigger = ArrayPool<char>.Shared.Rent(Math.Max(output.Length * 2, written + more));
+        Array.Copy(output, bigger, written);
+        ArrayPool<char>.Shared.Return(output);
+        output = bigger;
     }
 }

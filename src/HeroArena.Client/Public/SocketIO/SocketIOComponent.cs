@@ -151,13 +151,14 @@ public partial class SocketIOComponent : MonoBehaviour
     /// <summary>The client wants the link (set by <see cref="Connect"/>); not the transport's own state.</summary>
     public bool IsConnected() => connected;
 
-    /// <summary>True while a transport is held whose "close" has not come yet (a server hop waits for it).</summary>
+    /// <summary>True while a live transport is held whose "close" has not come yet (a server hop waits for it).</summary>
     public bool hasOpenLink
     {
         get
         {
+            var t = ws;
             var l = link;
-            return ws != null && l != null && l.ws == ws && !l.closed;
+            return t != null && l != null && l.ws == t && !l.closed && t.IsAlive;
         }
     }
 
@@ -344,7 +345,7 @@ public partial class SocketIOComponent : MonoBehaviour
 
     private void HandleMessage(Link l, Packet packet)
     {
-        if (packet.json == null) return;
+        if (!packet.hasJson) return;
         switch (packet.socketPacketType)
         {
             case SocketPacketType.ACK:
@@ -354,7 +355,7 @@ public partial class SocketIOComponent : MonoBehaviour
                 lock (l.ackQueueLock) l.ackQueue.Enqueue(packet);
                 break;
             case SocketPacketType.EVENT:
-                var ev = parser.Parse(packet.json);
+                var ev = parser.Parse(packet);
                 lock (l.eventQueueLock) l.eventQueue.Enqueue(ev);
                 break;
         }

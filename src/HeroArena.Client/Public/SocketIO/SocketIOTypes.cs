@@ -40,7 +40,48 @@ public sealed class Packet
     public int attachments;
     public string nsp;
     public int id;
-    public JsonNode? json;
+    private JsonNode? _json;
+    private ReadOnlyMemory<byte> _utf8Json;
+    private JsonShape _shape;
+    private bool _unread;
+
+    /// <summary>The packet's JSON value, or none. A received packet keeps its text and builds the value when first asked.</summary>
+    public JsonNode? json
+    {
+        get
+        {
+            if (_unread)
+            {
+                _json = JsonNode.Parse(_utf8Json.Span, documentOptions: Decoder.DocumentOptions);
+                _unread = false;
+            }
+            return _json;
+        }
+        set
+        {
+            _json = value;
+            _unread = false;
+        }
+    }
+
+    /// <summary>True when the packet carries a JSON value.</summary>
+    public bool hasJson => _unread || _json != null;
+
+    /// <summary>The JSON text as received (UTF-8, well-formed) and what the decoder found in it, while the value has not been built.</summary>
+    internal bool TryGetUtf8Json(out ReadOnlyMemory<byte> utf8, out JsonShape shape)
+    {
+        utf8 = _utf8Json;
+        shape = _shape;
+        return _unread;
+    }
+
+    internal void SetUtf8Json(ReadOnlyMemory<byte> utf8, JsonShape shape)
+    {
+        _utf8Json = utf8;
+        _shape = shape;
+        _json = null;
+        _unread = true;
+    }
 
     public Packet() : this(EnginePacketType.UNKNOWN) { }
 
@@ -67,18 +108,44 @@ public sealed class Packet
 public sealed class SocketIOEvent
 {
     public string name;
-    public JsonObject? data;
+    private JsonObject? _data;
+    private ReadOnlyMemory<byte> _utf8Data;
+    private bool _unread;
 
     public SocketIOEvent(string name) : this(name, null) { }
 
     public SocketIOEvent(string name, JsonObject? data)
     {
         this.name = name;
-        this.data = data;
+        _data = data;
+    }
+
+    /// <summary>An event whose payload object stays as received (UTF-8) until it is first asked for.</summary>
+    internal static SocketIOEvent FromUtf8(string name, ReadOnlyMemory<byte> utf8Object) =>
+        new(name) { _utf8Data = utf8Object, _unread = true };
+
+    /// <summary>The event's JSON object, or none for an event without payload.</summary>
+    public JsonObject? data
+    {
+        get
+        {
+            if (_unread)
+            {
+                _data = JsonNode.Parse(_utf8Data.Span, documentOptions: Decoder.DocumentOptions)!.AsObject();
+                _unread = false;
+            }
+            return _data;
+        }
+        set
+        {
+            _data = value;
+            _unread = false;
+        }
     }
 
     /// <summary>The payload read into a reply record; null (with a logged warning) when there is none or it cannot be read.</summary>
-    public T? ReadData<T>() where T : class, new() => JsonRecords.Read<T>(data?.ToJsonString(), name);
+    public T? ReadData<T>() where T : class, new() =>
+        _unread ? JsonRecords.Read<T>(_utf8Data.Span, name) : JsonRecords.Read<T>(_data?.ToJsonString(), name);
 
     /// <summary>The event for the log. The sign-in's payload is left out and identifiers are masked.</summary>
     public override string ToString() => string.Format(CultureInfo.InvariantCulture,
