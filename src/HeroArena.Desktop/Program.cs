@@ -51,7 +51,9 @@ try
 {
     Debug.Log($"HeroArena starting; settings {paths.SettingsFile}, log {paths.LogFile}");
     PlayerPrefs.Store = new JsonFileSettingsStore(paths.SettingsFile);
-    LocalNotifications.Service = LocalNotifications.CreateDesktop(paths.ConfigFolder, inGame: null);
+    // Without a desktop notification service, a due reminder shows on the running scene's toast.
+    LocalNotifications.Service = LocalNotifications.CreateDesktop(paths.ConfigFolder,
+        inGame: (title, body) => OpenCloseMessage.ShowOnActiveScene(title + " — " + body));
     Platform.Analytics = new LocalAnalytics(paths.AnalyticsFile);
 
     localServer = await ConfigServer.PointClientAtAsync(options.ConfigServer);
