@@ -307,15 +307,8 @@ public static class ProceduralSprites
         private void Blend(int x, int y, Color c, float coverage)
         {
             if (coverage <= 0 || x < 0 || y < 0 || x >= width || y >= height) return;
-            var a = c.a * Math.Min(1f, coverage);
             ref var under = ref pixels[(y0 + y) * stride + x0 + x];
-            var outA = a + under.a * (1 - a);
-            if (outA <= 0) return;
-            under = new Color(
-                (c.r * a + under.r * under.a * (1 - a)) / outA,
-                (c.g * a + under.g * under.a * (1 - a)) / outA,
-                (c.b * a + under.b * under.a * (1 - a)) / outA,
-                outA);
+            under = Color.Over(under, c, coverage);
         }
 
         /// <summary>Fills the pixels whose centre passes the test, softened by 4 samples per pixel.</summary>

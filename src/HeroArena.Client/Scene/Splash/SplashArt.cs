@@ -178,16 +178,8 @@ public static class SplashArt
             var d = shape(x + 0.5f, y + 0.5f);
             var cover = Mathf.Clamp01(0.5f - d);
             if (cover <= 0) return;
-            var c = colour(x + 0.5f, y + 0.5f);
-            var a = c.a * cover;
             ref var dst = ref px[y * width + x];
-            var outA = a + dst.a * (1 - a);
-            if (outA <= 0) return;
-            dst = new Color(
-                (c.r * a + dst.r * dst.a * (1 - a)) / outA,
-                (c.g * a + dst.g * dst.a * (1 - a)) / outA,
-                (c.b * a + dst.b * dst.a * (1 - a)) / outA,
-                outA);
+            dst = Color.Over(dst, colour(x + 0.5f, y + 0.5f), cover);
         }
 
         public Sprite ToSprite()
