@@ -108,7 +108,7 @@ public class GenericDictionaryTests
     public void Clearing_empties_everything_and_the_read_only_flag_is_only_stored()
     {
         var d = Saved((1, "a"));
-        d.SetIsReadOnly(true);
+        d.IsReadOnly = true;
         d.Add(2, "b");
         Assert.True(d.IsReadOnly);
         d.Clear();

@@ -39,8 +39,6 @@ public class GenericDictionary<TKey, TValue> : IDictionary<TKey, TValue>, ICopie
     /// <summary>The last load met a repeated or missing key.</summary>
     public bool keyCollision;
 
-    private bool isReadOnly;
-
     public GenericDictionary() { }
 
     /// <summary>A dictionary loaded from saved pairs, as a scene load makes it.</summary>
@@ -72,10 +70,9 @@ public class GenericDictionary<TKey, TValue> : IDictionary<TKey, TValue>, ICopie
     public ICollection<TKey> Keys => dict.Keys;
     public ICollection<TValue> Values => dict.Values;
     public int Count => dict.Count;
-    public bool IsReadOnly => isReadOnly;
-
     /// <summary>Stored and reported only; nothing consults it.</summary>
-    public void SetIsReadOnly(bool value) => isReadOnly = value;
+    [field: NonSerialized]
+    public bool IsReadOnly { get; set; }
 
     public bool ContainsKey(TKey key) => dict.ContainsKey(key);
 
@@ -136,7 +133,7 @@ public class GenericDictionary<TKey, TValue> : IDictionary<TKey, TValue>, ICopie
     /// </summary>
     public object CopyRemapped(Func<object, object> remap)
     {
-        var copy = new GenericDictionary<TKey, TValue> { isReadOnly = isReadOnly };
+        var copy = new GenericDictionary<TKey, TValue> { IsReadOnly = IsReadOnly };
         foreach (var pair in list)
         {
             var key = pair.Key is { } k ? (TKey)remap(k) : pair.Key;
