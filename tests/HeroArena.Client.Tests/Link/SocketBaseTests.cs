@@ -58,6 +58,59 @@ public sealed class SocketBaseTests
     }
 
     [Fact]
+    public void The_handler_table_belongs_to_the_held_transport_and_a_doubled_binding_runs_twice()
+    {
+        var (host, client) = PreparedClient();
+        using var _ = host;
+        var url = client.url;
+        client.isUpdate = true;
+        int runs = 0;
+        Action<SocketIOEvent> count = _ => runs++;
+        client.On("63", count);
+        client.On("63", count);
+
+        // A second preparation while the transport is held only zeroes the attempt count.
+        client.reconnectCount = 1;
+        client.initSocket("10.0.0.1", 4000);
+        Assert.Equal((url, 0, true), (client.url, client.reconnectCount, client.isInitiate));
+
+        client.ReceiveFrame("42[\"63\",{}]");
+        host.Step(2);
+        Assert.Equal(2, runs);
+        client.Off("63", count);
+        client.ReceiveFrame("42[\"63\",{}]");
+        host.Step(2);
+        Assert.Equal(3, runs);
+
+        // Not connected: a forced close does nothing at all.
+        client.ForceClose();
+        Assert.True(client.isInitiate);
+    }
+
+    [Fact]
+    public void The_receiving_thread_queues_the_next_event_only_after_the_running_handler_returns()
+    {
+        var (host, client) = PreparedClient();
+        using var _ = host;
+        new GameObject("scene").AddComponent<LinkScene>(); // binds at start: the client is prepared
+        bool queuedDuringHandler = true;
+        LinkScene.WhenEvent = (_, ev) =>
+        {
+            if (ev.data!["n"]!.GetValue<int>() != 1) return;
+            var receiver = new Thread(() => client.ReceiveFrame("42[\"63\",{\"n\":2}]"));
+            receiver.Start();
+            queuedDuringHandler = receiver.Join(150);
+        };
+
+        client.ReceiveFrame("42[\"63\",{\"n\":1}]");
+        host.Step();
+        Assert.False(queuedDuringHandler);
+        Assert.True(SpinWait.SpinUntil(() => client.QueuedEventCount == 1, 3000));
+        host.Step();
+        Assert.Equal(["{\"n\":1}", "{\"n\":2}"], LinkScene.Named("63").Select(s => s.Data));
+    }
+
+    [Fact]
     public void A_scene_on_an_idle_client_opens_the_gate_binds_nothing_and_drops_what_it_sends()
     {
         LinkScene.Clear();

@@ -192,6 +192,23 @@ public sealed class SocketLinkTests
     }
 
     [Fact]
+    public async Task An_engine_close_packet_raises_close_but_leaves_the_link_open()
+    {
+        await using var h = await LinkHarness.StartAsync();
+        h.ConnectAndOpen(ServerTier.Main);
+
+        h.Await(h.Server.SendFrameAsync(ServerTier.Main, "1"));
+        Assert.True(h.RunUntil(() => LinkScene.Named("close").Any()));
+        h.Await(h.Server.PushAsync(ServerTier.Main, "63", "{\"n\":1}"));
+        Assert.True(h.RunUntil(() => LinkScene.Named("63").Any()));
+
+        Assert.False(LinkScene.Named("close").Single().OnMainLoop);
+        Assert.Empty(LinkScene.Named("disconnect"));
+        Assert.True(h.Client.isInitiate && h.Client.IsConnected());
+        Assert.Single(h.Server.Connections(ServerTier.Main));
+    }
+
+    [Fact]
     public async Task Acknowledgements_reach_their_callback_once_and_expire()
     {
         await using var h = await LinkHarness.StartAsync();

@@ -15,7 +15,8 @@ namespace HeroArena.Client;
 /// </summary>
 /// <remarks>
 /// <para>Numbered events are decoded on the transport's receiving thread and queued; the per-frame update hands out
-/// at most one event and one acknowledgement per frame, and only while the gate <see cref="isUpdate"/> is open.
+/// at most one event and one acknowledgement per frame, and only while the gate <see cref="isUpdate"/> is open,
+/// holding the queue's lock while the callbacks run.
 /// The connection events "open", "onopen", "error" and "close" are raised at once on the thread that reports them;
 /// "onconnect" and "disconnect" on the main loop.</para>
 /// <para>Every preparation makes one connection attempt. The client keeps its own heartbeat: a ping every
@@ -453,17 +454,14 @@ public partial class SocketIOComponent : MonoBehaviour
         var l = link;
         if (l == null) return;
 
-        SocketIOEvent? ev = null;
+        // The queue's lock is held while the callbacks run: the receiving thread queues the next event only once
+        // the handler has returned.
         lock (l.eventQueueLock)
-            if (isUpdate && l.eventQueue.Count > 0) ev = l.eventQueue.Dequeue();
-        // The callbacks run after the lock is let go, so that the receiving thread never waits on a handler.
-        if (ev != null) EmitEvent(l, ev);
+            if (isUpdate && l.eventQueue.Count > 0) EmitEvent(l, l.eventQueue.Dequeue());
         if (!isInitiate || link != l) return;
 
-        Packet? ack = null;
         lock (l.ackQueueLock)
-            if (isUpdate && l.ackQueue.Count > 0) ack = l.ackQueue.Dequeue();
-        if (ack != null) InvokeAck(l, ack);
+            if (isUpdate && l.ackQueue.Count > 0) InvokeAck(l, l.ackQueue.Dequeue());
         if (!isInitiate || link != l) return;
 
         var t = ws;
