@@ -81,3 +81,33 @@ public class SignInRoadTests
         Assert.Equal("u-unbound", rig.Settings.GetString("user_id"));
     }
 }
+
+/// <summary>The link lost in the short wait between the last reply and the home scene.</summary>
+[Collection("engine")]
+public class SignInLateDropTests
+{
+    [Theory]
+    [InlineData("55")]
+    [InlineData("0")]
+    public async Task A_link_lost_after_the_last_reply_keeps_the_no_connection_panel_instead_of_opening_home(string last)
+    {
+        await using var rig = await BootRig.StartAsync();
+        if (last == "0") Globals.myHeroesList = [new HeroInfoDM { cid = 1 }];
+        rig.StartAtLogin();
+        var login = rig.Host.Require("LoginScene").GetComponent<LoginSceneScript>()!;
+        // The reply is handled; the scene now waits 0.15 s before it leaves.
+        Assert.True(rig.Host.RunUntil(() => login.IsInvoking(nameof(LoginSceneScript.welcomecall)), 600));
+        await rig.Server.Faults.CloseAsync(ServerTier.Main, CloseKind.PacketAndClose);
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!login.isCloseConnection && DateTime.UtcNow < until) await Task.Delay(5);
+        Assert.True(login.isCloseConnection);
+
+        rig.Host.Step(30);
+        Assert.Equal(ClientApp.LoginScene, rig.SceneName);
+        Assert.Equal("ConnectionPanel", rig.VisiblePanel());
+
+        rig.Host.Click("Canvas/ConnectionPanel/Box/BtnReconnect");
+        Assert.True(rig.RunUntilScene(ClientApp.HomeScene));
+        Assert.Contains("44", rig.MainEvents());
+    }
+}

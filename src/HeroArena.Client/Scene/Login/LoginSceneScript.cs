@@ -70,6 +70,7 @@ public sealed partial class LoginSceneScript : SocketBase
         btnChangeLocation?.onClick.AddListener(pressbtnChangeLocation);
         foreach (var b in new[] { btnUpdate, btnReconnect, btnReconnectConnection, btnChangeLocation })
             b?.onClick.AddListener(pressAnyButton);
+        // The frame rate is the engine's fixed 60 frames per second.
         updateProgress(0);
         Invoke(nameof(connect), 0.05f);
         if (TxtVersion != null) TxtVersion.text = Globals.clientversionName;
@@ -116,6 +117,7 @@ public sealed partial class LoginSceneScript : SocketBase
         yield return new WaitForSeconds(wait);
 
         Debug.Log("Getting Config");
+        // The stored country goes escaped, so a stored text can never change the request's address.
         var request = Platform.Web.GetAsync(Globals.mainServerURL + "?cc=" + Uri.EscapeDataString(cc), ConfigTimeout);
         yield return request;
         var response = request.Result;
@@ -432,6 +434,8 @@ public sealed partial class LoginSceneScript : SocketBase
     private void ShowPanel(GameObject? panel, bool keepSeason)
     {
         StopAwaiting();
+        // A fault in the short wait after the last reply (the link lost) keeps the player here with the panel.
+        CancelInvoke(nameof(welcomecall));
         panel?.SetActive(true);
         ShowProgress(false);
         Globals.myHeroesList.Clear();
