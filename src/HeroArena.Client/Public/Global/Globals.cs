@@ -56,8 +56,8 @@ public static partial class Globals
         @"^(([\w-]+\.)+[\w-]+|([a-zA-Z]{1}|[\w-]{2,}))@((([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])){1}|([a-zA-Z]+[\w-]+\.)+[a-zA-Z]{2,4})$";
 
     // ---- Resource tables (filled once by the splash scene; never cleared) ----
-    // Sprites, clips and mixer groups are the engine's objects; the tables hold them untyped until the
-    // engine's sprite and audio types exist.
+    // The entries are the engine's Sprite, AudioClip and AudioMixerGroup objects, held as object: readers cast
+    // them (a missing or foreign entry then reads as none).
 
     /// <summary>Clan flags, keyed "clan_flag" + sprite name (atlas "Atlas/TileClanFlag"); looked up as "clan_flag" + flag number.</summary>
     public static Dictionary<string, object> SprtClanFlags = new(StringComparer.Ordinal);
@@ -270,6 +270,8 @@ public static partial class Globals
     /// <summary>Hero ranks keyed by rank rr ("44" ri); read through <see cref="getHeroRankIcon"/>.</summary>
     public static Dictionary<int, HeroRankDM> myHeroesRankList = [];
     /// <summary>The hero the player has selected in the lobby ("0" hd; the hero details screen). Starts as an empty record (mt -1).</summary>
+    // Like the map arrays and the training circles below, it starts empty rather than as none, so that a screen
+    // reading it before the first sign-in or match set-up finds nothing to show instead of failing.
     public static HeroDetailsDM currentHomeMyHero = new();
     /// <summary>Hero id of the player's hero in the current match ("1003": t of the player's own entry).</summary>
     public static int currentChar = 1;

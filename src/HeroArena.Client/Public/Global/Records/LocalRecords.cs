@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
+using HeroArena.Engine.UI;
 
 namespace HeroArena.Client;
 
@@ -70,16 +71,16 @@ public sealed class SeasonBaseQuestDM
 
 /// <summary>
 /// One floating section header of the shop's scrolling strip: its first and last anchor, their horizontal
-/// positions, and the width at which it stops moving. The anchors are layout rectangles of the interface.
+/// positions, and the width at which it stops moving.
 /// </summary>
 public sealed class FloatNavigationItem
 {
     /// <summary>first anchor (a layout rectangle)</summary>
     [JsonIgnore]
-    public object? First;
+    public RectTransform? First;
     /// <summary>last anchor (a layout rectangle)</summary>
     [JsonIgnore]
-    public object? Last;
+    public RectTransform? Last;
     /// <summary>horizontal position of the first anchor</summary>
     public float FirstPos;
     /// <summary>horizontal position of the last anchor</summary>

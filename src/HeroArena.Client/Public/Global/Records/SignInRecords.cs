@@ -160,10 +160,12 @@ public sealed class WellComeReceiveDM
     /// <summary>double tokens → MyDoubleToken</summary>
     public int dt;
     /// <summary>remaining ms of today's offers → MyDailyOfferTime</summary>
+    // 64-bit like MyDailyOfferTime, which it is copied into.
     public long dot;
     /// <summary>today's offers → MyDailyOffers</summary>
     public List<DailyOfferDM> doo = [];
     /// <summary>remaining ms of today's video offers → MyDailyVideoTime</summary>
+    // 64-bit like MyDailyVideoTime, which it is copied into.
     public long dvt;
     /// <summary>today's video offers → MyDailyVideos</summary>
     public List<DailyVideoDM> dv = [];
@@ -574,10 +576,12 @@ public sealed class ReceiveSeasonDM
     /// <summary>levels of this season → MySeasonList, sorted by l</summary>
     public List<SeasonDM> si = [];
     /// <summary>gem price of the pass → MySeasonPassGem</summary>
+    // 64-bit like MySeasonPassGem, which it is copied into.
     public long pg;
     /// <summary>levels of the previous season → MyPrevSeasonList</summary>
     public List<SeasonDM> psi = [];
     /// <summary>previous pass price → MyPrevSeasonPassGem</summary>
+    // 64-bit like MyPrevSeasonPassGem, which it is copied into.
     public long ppg;
 }
 
