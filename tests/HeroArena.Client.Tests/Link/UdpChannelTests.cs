@@ -71,7 +71,9 @@ public sealed class UdpChannelTests
         Assert.Equal("{\"c\":100,\"id\":\"p1\"}", server.Next());
 
         server.SendTo(client._udpSocketManager!.listenPort, "{\"c\":110,\"pa\":[]}");
-        Assert.True(h.RunUntil(() => !LinkScene.Datagrams.IsEmpty));
+        Assert.True(SpinWait.SpinUntil(() => client._udpSocketManager.waitingToBeRead == 1, 3000));
+        Frames(h, 1);
+        Assert.False(LinkScene.Datagrams.IsEmpty);
         Frames(h, 65);
         Assert.True(server.Quiet());
         Assert.False(client.isUDPConnectStart);
@@ -123,7 +125,10 @@ public sealed class UdpChannelTests
         h.Client.initUDP(h.Server.Host, h.Server.GameUdpPort, new SendWellComeUDPDM(id));
         Assert.True(h.RunUntil(() => !LinkScene.Datagrams.IsEmpty), "the welcome was not answered");
         Assert.Equal(110, (int)JsonNode.Parse(LinkScene.Datagrams.First()[0])!["c"]!);
-        int welcomes = h.Server.ReceivedDatagrams.Count(d => d.Code == 100);
+        // Every welcome the client queued before the answer has reached the server; no later one follows.
+        var manager = h.Client._udpSocketManager!;
+        int welcomes = manager.queuedForSending;
+        Assert.True(h.RunUntil(() => h.Server.ReceivedDatagrams.Count(d => d.Code == 100) == welcomes));
         h.Run(90);
         Assert.Equal(welcomes, h.Server.ReceivedDatagrams.Count(d => d.Code == 100));
 
@@ -131,7 +136,7 @@ public sealed class UdpChannelTests
         LinkScene.Datagrams.Clear();
         Assert.Equal(1, h.Server.Faults.SendMalformedDatagram(id));
         Assert.Equal(1, h.Server.PushDatagram("{\"c\":113,\"n\":\"Şükrü\"}", id));
-        Thread.Sleep(150);
+        Assert.True(SpinWait.SpinUntil(() => manager.waitingToBeRead == 2, 3000));
         h.Host.Step();
         var polled = Assert.Single(LinkScene.Datagrams);
         Assert.Equal("Şükrü", JsonNode.Parse(Assert.Single(polled))!["n"]!.ToString());

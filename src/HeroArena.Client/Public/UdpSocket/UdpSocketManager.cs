@@ -71,11 +71,21 @@ public sealed class UdpSocketManager
         _sendThread.Start();
     }
 
+    /// <summary>Datagrams handed to <see cref="send"/> on this channel so far.</summary>
+    internal int queuedForSending { get; private set; }
+
+    /// <summary>Datagrams received and not yet taken by <see cref="receive"/>.</summary>
+    internal int waitingToBeRead
+    {
+        get { lock (_receiveQueueLock) return _receiveQueue.Count; }
+    }
+
     /// <summary>Queues one framed datagram and wakes the sending thread.</summary>
     public void send(byte[] data)
     {
         lock (_sendQueueLock)
         {
+            queuedForSending++;
             _sendQueue.Enqueue(data);
             while (_sendQueue.Count > MaxQueued) _sendQueue.Dequeue();
         }
