@@ -122,6 +122,8 @@ public sealed class ClientWebSocketTransport : IWebSocketTransport
         {
             RaiseError(e is OperationCanceledException ? "connection attempt cancelled or timed out" : e.Message);
             RaiseClose();
+            // A failed attempt leaves nothing to keep: free the socket now.
+            Finish();
             return;
         }
         Volatile.Write(ref opened, 1);
