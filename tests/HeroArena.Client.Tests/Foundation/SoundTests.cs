@@ -7,8 +7,8 @@ public sealed class SoundTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly bool effect = Globals.mySettingEffect, music = Globals.mySettingMusic;
-    private readonly object? duck = Globals.SoundEffectDuckGroup, normal = Globals.SoundEffectNormalGroup;
-    private readonly Dictionary<string, object> savedClips = new(Globals.ALL_SOUND);
+    private readonly AudioMixerGroup? duck = Globals.SoundEffectDuckGroup, normal = Globals.SoundEffectNormalGroup;
+    private readonly Dictionary<string, AudioClip> savedClips = new(Globals.ALL_SOUND);
 
     public SoundTests()
     {

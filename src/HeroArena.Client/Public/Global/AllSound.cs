@@ -21,7 +21,7 @@ public sealed class AllSound : KeptPlayer<AllSound>
         var player = Instance ?? this;
         var source = player.gameObject.AddComponent<AudioSource>();
         if (Globals.getAudioClip(name) is not AudioClip clip) return null;
-        source.outputAudioMixerGroup = (isDuckEffect ? Globals.SoundEffectDuckGroup : Globals.SoundEffectNormalGroup) as AudioMixerGroup;
+        source.outputAudioMixerGroup = isDuckEffect ? Globals.SoundEffectDuckGroup : Globals.SoundEffectNormalGroup;
         source.clip = clip;
         source.loop = false;
         source.Play();

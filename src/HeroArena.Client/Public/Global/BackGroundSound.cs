@@ -15,7 +15,7 @@ public sealed class BackGroundSound : KeptPlayer<BackGroundSound>
     public void setSoundNameBG(string name)
     {
         if (Source() is not { } source || source.isPlaying) return;
-        source.clip = Globals.getAudioClip(name) as AudioClip;
+        source.clip = Globals.getAudioClip(name);
     }
 
     /// <summary>Starts the music looping, when the music setting is on and it is not already playing.</summary>

@@ -24,7 +24,7 @@ public static partial class Globals
     // ---- Resources ----
 
     /// <summary>The clip of that name from <see cref="ALL_SOUND"/>, or null.</summary>
-    public static object? getAudioClip(string name) => name != null && ALL_SOUND.TryGetValue(name, out var clip) ? clip : null;
+    public static HeroArena.Engine.AudioClip? getAudioClip(string name) => name != null && ALL_SOUND.TryGetValue(name, out var clip) ? clip : null;
 
     // ---- Time ----
 

@@ -56,25 +56,23 @@ public static partial class Globals
         @"^(([\w-]+\.)+[\w-]+|([a-zA-Z]{1}|[\w-]{2,}))@((([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])){1}|([a-zA-Z]+[\w-]+\.)+[a-zA-Z]{2,4})$";
 
     // ---- Resource tables (filled once by the splash scene; never cleared) ----
-    // The entries are the engine's Sprite, AudioClip and AudioMixerGroup objects, held as object: readers cast
-    // them (a missing or foreign entry then reads as none).
 
     /// <summary>Clan flags, keyed "clan_flag" + sprite name (atlas "Atlas/TileClanFlag"); looked up as "clan_flag" + flag number.</summary>
-    public static Dictionary<string, object> SprtClanFlags = new(StringComparer.Ordinal);
+    public static Dictionary<string, HeroArena.Engine.Sprite> SprtClanFlags = new(StringComparer.Ordinal);
     /// <summary>Country flags, keyed "flag_" + country code (atlas "Atlas/TileFlag").</summary>
-    public static Dictionary<string, object> SprtFlags = new(StringComparer.Ordinal);
+    public static Dictionary<string, HeroArena.Engine.Sprite> SprtFlags = new(StringComparer.Ordinal);
     /// <summary>Player avatars, keyed by sprite name (atlas "Atlas/Avatars"); looked up as "Avatar" + avatar number; holds "Avatar999", the placeholder.</summary>
-    public static Dictionary<string, object> SprtAvatars = new(StringComparer.Ordinal);
+    public static Dictionary<string, HeroArena.Engine.Sprite> SprtAvatars = new(StringComparer.Ordinal);
     /// <summary>Never filled and never read.</summary>
-    public static Dictionary<string, object> SprtRankIcons = new(StringComparer.Ordinal);
+    public static Dictionary<string, HeroArena.Engine.Sprite> SprtRankIcons = new(StringComparer.Ordinal);
     /// <summary>Every clip under the resource folder "Sounds", keyed by clip name; read through <see cref="getAudioClip"/>.</summary>
-    public static Dictionary<string, object> ALL_SOUND = new(StringComparer.Ordinal);
+    public static Dictionary<string, HeroArena.Engine.AudioClip> ALL_SOUND = new(StringComparer.Ordinal);
     /// <summary>Group "Background" of the mixer "Sounds/Battle"; set, not read.</summary>
-    public static object? SoundBackgroundGroup;
+    public static HeroArena.Engine.AudioMixerGroup? SoundBackgroundGroup;
     /// <summary>Group "EffectDuck": output of the effects that duck the music.</summary>
-    public static object? SoundEffectDuckGroup;
+    public static HeroArena.Engine.AudioMixerGroup? SoundEffectDuckGroup;
     /// <summary>Group "EffectNormal": output of all other effects.</summary>
-    public static object? SoundEffectNormalGroup;
+    public static HeroArena.Engine.AudioMixerGroup? SoundEffectNormalGroup;
     /// <summary>Country code to country name, from the resource "Data/en_country", in the resource's order.</summary>
     public static OrderedDictionary<string, string> allcountry = new(StringComparer.Ordinal);
 

@@ -81,7 +81,7 @@ public sealed class HomeScenePlaceholder : SocketBase
     }
 
     private static Sprite? AvatarOf(int avatar) =>
-        Globals.SprtAvatars.TryGetValue("Avatar" + avatar.ToString(CultureInfo.InvariantCulture), out var s) ? s as Sprite : null;
+        Globals.SprtAvatars.TryGetValue("Avatar" + avatar.ToString(CultureInfo.InvariantCulture), out var s) ? s : null;
 
     /// <summary>A figure with its caption and a small coloured badge: "Gold", "Gem", "Trophy".</summary>
     private static Text Figure(Transform parent, string what, Color colour, float x)

@@ -117,7 +117,7 @@ public sealed class SplashSceneScript : MonoBehaviour
     }
 
     /// <summary>Adds every sprite of the atlas under prefix + sprite name.</summary>
-    public static void FillSprites(Dictionary<string, object> table, string atlas, string prefix)
+    public static void FillSprites(Dictionary<string, Sprite> table, string atlas, string prefix)
     {
         var sprites = Resources.LoadAll<Sprite>(atlas);
         if (sprites.Length == 0) Debug.LogWarning("Splash: the atlas " + atlas + " is empty");

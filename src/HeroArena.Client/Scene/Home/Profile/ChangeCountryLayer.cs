@@ -178,10 +178,10 @@ public sealed class ChangeCountryItem : MonoBehaviour
     {
         this.code = code;
         if (TxtName != null) TxtName.text = name;
-        var hasFlag = Globals.SprtFlags.TryGetValue("flag_" + code, out var sprite) && sprite is Sprite;
+        var hasFlag = Globals.SprtFlags.TryGetValue("flag_" + code, out var sprite);
         if (ImgFlag != null)
         {
-            ImgFlag.sprite = sprite as Sprite;
+            ImgFlag.sprite = sprite;
             ImgFlag.gameObject.SetActive(hasFlag);
         }
         if (TxtCode != null)
