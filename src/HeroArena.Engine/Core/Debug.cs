@@ -21,6 +21,12 @@ public static class Debug
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
+    internal static void ResetStatics()
+    {
+        lock (Gate) sinks = [new ConsoleLogSink()];
+        MinimumLevel = LogLevel.Info;
+    }
+
     public static void SetSinks(params ILogSink[] newSinks)
     {
         lock (Gate) sinks = newSinks;

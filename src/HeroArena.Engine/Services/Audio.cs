@@ -184,6 +184,12 @@ public static class Audio
 
     public static IAudioBackend Backend { get; set; } = new SilentAudioBackend();
 
+    internal static void ResetStatics()
+    {
+        Backend = new SilentAudioBackend();
+        toldSilent = false;
+    }
+
     /// <summary>Runs without sound from now on and says why in the log, once per process.</summary>
     public static void RunSilent(string reason)
     {
@@ -198,6 +204,7 @@ public static class Audio
 public sealed class AudioSource : Component
 {
     private static readonly HashSet<AudioSource> Playing = [];
+    internal static void ResetStatics() => Playing.Clear();
     private IAudioVoice? voice;
 
     public AudioClip? clip;

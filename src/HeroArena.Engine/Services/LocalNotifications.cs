@@ -15,6 +15,7 @@ public static class DeviceClock
 {
     /// <summary>The device's time zone; tests set a fixed one.</summary>
     public static TimeZoneInfo TimeZone { get; set; } = TimeZoneInfo.Local;
+    internal static void ResetStatics() => TimeZone = TimeZoneInfo.Local;
 
     /// <summary>The device's local date and time now.</summary>
     public static DateTime LocalNow => DateTime.SpecifyKind(
@@ -289,6 +290,7 @@ public sealed class DesktopLocalNotifications : ILocalNotificationService
 public static class LocalNotifications
 {
     public static ILocalNotificationService Service { get; set; } = new DesktopLocalNotifications();
+    internal static void ResetStatics() => Service = new DesktopLocalNotifications();
 
     /// <summary>
     /// The desktop service: schedule in "notifications.json" of the settings folder, shown through notify-send when
