@@ -240,6 +240,7 @@ public abstract partial class SocketBase
 #pragma warning restore CS0649
     }
 
+    [ProcessWide("what the reflection finds never changes in a process")]
     private static readonly ConcurrentDictionary<Type, FieldInfo?> ErrFields = new();
 
     private static bool ErrOf<T>(SocketIOEvent ev, T record, out int err) where T : class

@@ -20,6 +20,7 @@ public abstract partial class SocketBase : MonoBehaviour
 {
     /// <summary>The persistent connection client, shared by all scene scripts; set at every scene start.</summary>
     public static SocketIOComponent? socketIOComponent;
+    internal static void ResetStatics() => socketIOComponent = null;
 
     /// <summary>The name of the object that holds the connection client and survives scene loads.</summary>
     public const string SocketObjectName = "SocketIO";

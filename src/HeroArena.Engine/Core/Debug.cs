@@ -49,7 +49,18 @@ public static class Debug
 
     private static readonly object RepeatGate = new();
     private static readonly Dictionary<string, Repeat> repeats = new(StringComparer.Ordinal);
-    private static Timer? repeatTimer;
+    /// <summary>Writes the summaries of windows that passed with no line after them; runs only while lines are counted.</summary>
+    private static readonly Timer RepeatTimer = new(_ => Summarise(force: false), null, Timeout.Infinite, Timeout.Infinite);
+    private static bool repeatTimerRunning;
+
+    internal static void ResetStatics()
+    {
+        lock (Gate) sinks = [new ConsoleLogSink()];
+        MinimumLevel = LogLevel.Info;
+        RepeatLinesPerWindow = 3;
+        RepeatWindow = TimeSpan.FromSeconds(10);
+        ResetRepeats();
+    }
 
     public static void SetSinks(params ILogSink[] newSinks)
     {
@@ -121,7 +132,11 @@ public static class Debug
                 r.suppressed++;
                 r.last = message;
                 r.level = level;
-                repeatTimer ??= new Timer(_ => Summarise(force: false), null, RepeatWindow, RepeatWindow);
+                if (!repeatTimerRunning)
+                {
+                    repeatTimerRunning = true;
+                    RepeatTimer.Change(RepeatWindow, RepeatWindow);
+                }
             }
         }
         WritePendingSummaries();
@@ -157,10 +172,10 @@ public static class Debug
                     repeats.Remove(key);
                 }
             }
-            if (repeats.Count == 0 && repeatTimer != null)
+            if (repeats.Count == 0 && repeatTimerRunning)
             {
-                repeatTimer.Dispose();
-                repeatTimer = null;
+                repeatTimerRunning = false;
+                RepeatTimer.Change(Timeout.Infinite, Timeout.Infinite);
             }
         }
         WritePendingSummaries();
@@ -185,8 +200,8 @@ public static class Debug
         {
             repeats.Clear();
             PendingSummaries.Clear();
-            repeatTimer?.Dispose();
-            repeatTimer = null;
+            repeatTimerRunning = false;
+            RepeatTimer.Change(Timeout.Infinite, Timeout.Infinite);
         }
     }
 

@@ -65,6 +65,7 @@ public static class WebSocketTransport
 /// <summary>The websocket transport over <see cref="ClientWebSocket"/>.</summary>
 public sealed class ClientWebSocketTransport : IWebSocketTransport
 {
+    [ProcessWide("a generation is never handed out twice, or a late callback of an old link could pass for a new one's")]
     private static long lastGeneration;
 
     /// <summary>How long a send may take before the link is given up.</summary>

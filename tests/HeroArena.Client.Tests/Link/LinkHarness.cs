@@ -126,9 +126,9 @@ internal sealed class LinkHarness : IAsyncDisposable
         LinkScene.Clear();
         SocketBase.socketIOComponent = null;
         Globals.isCompressUdpData = false;
+        var host = new HeadlessHost();
         var log = new MemoryLogSink();
         Debug.AddSink(log);
-        var host = new HeadlessHost();
         SceneManager.Register(SceneA, _ =>
         {
             if (GameObject.Find(SocketBase.SocketObjectName) == null)

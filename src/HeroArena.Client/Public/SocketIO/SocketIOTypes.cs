@@ -195,6 +195,7 @@ public sealed class SocketIOException : Exception
 /// </summary>
 public static class LinkLog
 {
+    [HeroArena.Engine.ProcessWide("a fixed table")]
     private static readonly HashSet<string> SecretKeys = new(StringComparer.Ordinal) { "u", "s", "sid", "di" };
 
     /// <summary>The compact printing the link uses on the wire: UTF-8 text is kept as it is, not escaped.</summary>

@@ -12,6 +12,7 @@ namespace HeroArena.Client;
 /// </summary>
 internal sealed class RecordContract
 {
+    [HeroArena.Engine.ProcessWide("a record type's fields never change")]
     private static readonly ConcurrentDictionary<Type, RecordContract> Cache = new();
 
     private readonly Func<object> create;

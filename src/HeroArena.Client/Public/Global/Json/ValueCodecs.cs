@@ -21,6 +21,7 @@ internal abstract class ValueCodec<T>
 
 internal static class ValueCodecs
 {
+    [HeroArena.Engine.ProcessWide("a type's codec never changes")]
     private static readonly ConcurrentDictionary<Type, object> Cache = new();
 
     /// <summary>The codec of a field or element type; fails for a type a record may not hold.</summary>
