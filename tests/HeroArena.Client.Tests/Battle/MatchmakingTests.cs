@@ -36,8 +36,8 @@ public class MatchmakingTests
         Assert.NotEqual("", Globals.socketID);
 
         // The UDP welcome carries the game server's id for the player.
-        var datagram = await rig.Server.WaitForDatagramAsync(d => d.Code == 100, TimeSpan.FromSeconds(10));
-        Assert.Equal(Globals.socketID, datagram.SocketId);
+        Assert.True(rig.Host.RunUntil(() => rig.Server.ReceivedDatagrams.Any(d => d.Code == 100), 600));
+        Assert.Equal(Globals.socketID, rig.Server.ReceivedDatagrams.First(d => d.Code == 100).SocketId);
 
         // "1004" starts the duel's timer, and the loading screen goes once the move lists pass the gate.
         var game = rig.Game;

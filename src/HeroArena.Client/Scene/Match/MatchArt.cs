@@ -20,6 +20,7 @@ public static class MatchArt
     /// <summary>The banner kept when the season has none of its own: the arena under a plain sky, no emblem.</summary>
     public static Sprite DefaultBanner => Banner(null, 0);
 
+    [ProcessWide("the pictures are the same in every run")]
     private static readonly Dictionary<(ModeFamily?, int), Sprite> Cache = [];
     private static readonly object Gate = new();
 

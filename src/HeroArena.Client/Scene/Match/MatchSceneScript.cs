@@ -13,8 +13,10 @@ namespace HeroArena.Client;
 /// a new sign-in.
 /// </summary>
 /// <remarks>
-/// "open" and "close" come on the connection's own thread: "close" only sets <see cref="isOnClose"/>, which the
-/// next frame acts on; "open" opens the gate and sends the joining event, as the hop needs no more.
+/// "open" and "close" come on the connection's own thread; what the scene does about them runs on the main loop
+/// (<see cref="SocketBase.runOnMainLoop"/>). The requests of the road wait for their answers with a deadline
+/// (<see cref="SocketBase.sendRequest"/>), so a server that never answers ends on the failure of its tier instead
+/// of a waiting panel that stays for ever.
 /// </remarks>
 public sealed partial class MatchSceneScript : SocketBase
 {
@@ -22,8 +24,10 @@ public sealed partial class MatchSceneScript : SocketBase
     public const string GameSceneName = "GameScene";
     public const string HomeSceneName = "HomeScene";
 
-    /// <summary>Seconds a request of the road ("1", "910", "1000") may wait for its answer before the road counts as failed.</summary>
-    public static float ReplyTimeout { get; set; } = 20f;
+    /// <summary>Seconds a request of the road ("1", "910", "1000") waits for its answer.</summary>
+    public static float ReplyTimeout = DefaultReplyTimeout;
+
+    internal static new void ResetStatics() => ReplyTimeout = DefaultReplyTimeout;
 
     public AllSound? allSound;
     public BackGroundSound? bgsound;
@@ -36,20 +40,14 @@ public sealed partial class MatchSceneScript : SocketBase
     public float deltaTime;
     public int currentUserCount;
     public int totalUserCount;
-    public volatile bool isMatch;
-    public volatile bool isStartGame;
-    public volatile bool isConnecting;
-    public volatile bool isOnClose;
+    public bool isMatch;
+    public bool isStartGame;
+    public bool isConnecting;
+    public bool isOnClose;
     public string tmpGID = "";
     public int tmpUC;
     public int tmpMode;
-    public volatile bool isRestartGame;
-
-    /// <summary>Game time by which the awaited answer must have come; +infinity while nothing is awaited.</summary>
-    private float replyDeadline = float.PositiveInfinity;
-    private volatile bool awaitingJoinReply;
-    /// <summary>The link is still the main server's (no hop has started).</summary>
-    private bool onMainServer = true;
+    public bool isRestartGame;
 
     protected override void Start()
     {
@@ -58,10 +56,7 @@ public sealed partial class MatchSceneScript : SocketBase
         bgsound?.playSoundBG();
         HideButtons();
         if (Globals.MyPartyCode == "" && !Globals.isRematchGame)
-        {
-            sendSocketMessage(Globals.CMD_MAIN_USER_MATCH, new JsonObject());
-            Await();
-        }
+            sendRequest(Globals.CMD_MAIN_USER_MATCH, new JsonObject(), _ => mainFailed(), timeout: ReplyTimeout);
         BtnLeave?.onClick.AddListener(pressBtnLeave);
         BtnHome?.onClick.AddListener(pressBtnHome);
         BtnHomeForceConnect?.onClick.AddListener(pressBtnHomeForceConnect);
@@ -84,13 +79,6 @@ public sealed partial class MatchSceneScript : SocketBase
             socketIOComponent?.ForceClose();
         }
         if (isOnClose) onCloseFrame();
-        if (awaitingJoinReply)
-        {
-            // "open" sent the joining event on the link's thread; its answer is awaited from this frame on.
-            awaitingJoinReply = false;
-            Await();
-        }
-        if (Time.time >= replyDeadline) replyTimedOut();
         deltaTime += (Time.unscaledDeltaTime - deltaTime) * 0.1f;
         refreshDebugLabel();
         UDPUpdate();
@@ -107,7 +95,6 @@ public sealed partial class MatchSceneScript : SocketBase
     private void onCloseFrame()
     {
         isOnClose = false;
-        var client = socketIOComponent;
         if (isConnecting)
         {
             isConnecting = false;
@@ -117,71 +104,65 @@ public sealed partial class MatchSceneScript : SocketBase
             isStartGame = false;
             HideButtons();
             BtnHomeForceConnect?.gameObject.SetActive(true);
-            StopAwaiting();
         }
-        else if (isMatch && client != null)
+        else if (isMatch)
         {
-            Connect(client, Globals.matchServerHost, Globals.matchServerPort);
+            hop(Globals.matchServerHost, Globals.matchServerPort);
         }
-        else if (isStartGame && client != null)
+        else if (isStartGame)
         {
-            Connect(client, Globals.gameServerHost, Globals.gameServerTcpPort);
+            hop(Globals.gameServerHost, Globals.gameServerTcpPort);
         }
         else
         {
-            StopAwaiting();
+            cancelReplies();
             base.disconnect(new SocketIOEvent("disconnect"));
         }
     }
 
-    private void Connect(SocketIOComponent client, string host, int port)
+    private void hop(string host, int port)
     {
-        onMainServer = false;
-        client.resetSocket();
-        client.initSocket(host, port);
-        socketBindOn();
-        StartCoroutine(client.Connect());
+        connectTo(host, port);
         isConnecting = true;
-        Await();
     }
 
     /// <summary>Closes the link for the next hop (0.1 s after "1" and "912").</summary>
     public void closeSocketCall() => socketIOComponent?.ForceClose();
 
-    public override void open(SocketIOEvent ev)
+    /// <summary>The new link is up: the gate opens and the joining event of the tier goes out.</summary>
+    public override void open(SocketIOEvent ev) => runOnMainLoop(ev, () =>
     {
         isConnecting = false;
         var client = socketIOComponent;
         if (isMatch)
         {
             if (client != null) client.isUpdate = true;
-            sendSocketMessage(Globals.CMD_MATCH_USER_MATCH, JsonRecords.Payload(
+            sendRequest(Globals.CMD_MATCH_USER_MATCH, JsonRecords.Payload(
                 ("u", Globals.UDID), ("gid", tmpGID), ("uc", tmpUC),
                 ("mvtt", Globals.twoTowersMapVersion), ("mvsv", Globals.survivalMapVersion), ("mvfr", Globals.flagRaceMapVersion),
                 ("mvdu", Globals.duelMapVersion), ("mvfo", Globals.footballMapVersion), ("mvtm", Globals.tryTrainingMapVersion),
-                ("t", Globals.getDeviceType())));
+                ("t", Globals.getDeviceType())), _ => showRelogin(), timeout: ReplyTimeout);
             isMatch = false;
-            awaitingJoinReply = true;
         }
         else if (isStartGame)
         {
             if (client != null) client.isUpdate = true;
-            sendSocketMessage(Globals.CMD_GAME_WELLCOME, JsonRecords.Payload(
+            sendRequest(Globals.CMD_GAME_WELLCOME, JsonRecords.Payload(
                 ("g", Globals.currentGameId), ("s", Globals.currentSessionID), ("u", Globals.UDID),
-                ("mo", tmpMode), ("ir", Globals.isRematchGame), ("t", Globals.getDeviceType())));
+                ("mo", tmpMode), ("ir", Globals.isRematchGame), ("t", Globals.getDeviceType())),
+                gameFailed, Globals.CMD_GAME_USER_START_GAME, ReplyTimeout);
             isStartGame = false;
-            awaitingJoinReply = true;
         }
         else
         {
-            base.open(ev);
+            Debug.Log("open");
         }
-    }
+    });
 
     public override void onclose(SocketIOEvent ev)
     {
         Debug.Log("onclose");
-        isOnClose = true;
+        runOnMainLoop(ev, () => isOnClose = true);
     }
 
     /// <summary>"disconnect" only logs here: the road back goes through "close".</summary>
@@ -192,13 +173,10 @@ public sealed partial class MatchSceneScript : SocketBase
     /// <summary>"1": the match server to queue on, or the failure that ends on the home button.</summary>
     public override void user_match_main(SocketIOEvent ev)
     {
-        StopAwaiting();
-        var data = ev.ReadData<MatchMainDM>();
-        if (data == null || data.err != 0)
+        var awaited = isAwaiting(ev.name);
+        if (!takeReply(ev, out MatchMainDM? data))
         {
-            showFailure("TXT_MATCH_SERVER_NOT_AVAIBLE");
-            HideButtons();
-            BtnHome?.gameObject.SetActive(true);
+            if (!awaited) mainFailed();
             return;
         }
         Globals.matchServerHost = data.h;
@@ -212,11 +190,10 @@ public sealed partial class MatchSceneScript : SocketBase
     /// <summary>"910": the queue's count.</summary>
     public override void user_match_match(SocketIOEvent ev)
     {
-        StopAwaiting();
-        var data = ev.ReadData<MatchDM>();
-        if (data == null || data.err != 0)
+        var awaited = isAwaiting(ev.name);
+        if (!takeReply(ev, out MatchDM? data))
         {
-            showRelogin();
+            if (!awaited) showRelogin();
             return;
         }
         currentUserCount = data.c;
@@ -271,19 +248,13 @@ public sealed partial class MatchSceneScript : SocketBase
         Invoke(nameof(closeSocketCall), 0.1f);
     }
 
-    /// <summary>"1003": the match set-up. A record that cannot be read is a failure like an error code.</summary>
+    /// <summary>"1003": the match set-up. A record that cannot be read fails like an error code.</summary>
     public override void user_start_game(SocketIOEvent ev)
     {
-        StopAwaiting();
-        var data = ev.ReadData<StartGameDM>();
-        if (data == null || data.err != 0)
+        var awaited = isAwaiting(ev.name);
+        if (!takeReply(ev, out StartGameDM? data))
         {
-            matchScreenScript?.TxtUserCount?.gameObject.SetActive(false);
-            SetStatus(data?.err == 5 ? "TXT_MATCH_SERVER_GAME_SERVER_ENOUGH_PLAYER" : "TXT_MATCH_SERVER_GAME_SERVER_NOT_AVAIBLE");
-            HideButtons();
-            BtnHomeForceConnect?.gameObject.SetActive(true);
-            isStartGame = false;
-            isMatch = false;
+            if (!awaited) gameFailed(new ReplyFailure("", ev.name, ReplyOutcome.Error, ev.ReadData<StartGameDM>()?.err ?? 0));
             return;
         }
         startGame(data);
@@ -291,6 +262,22 @@ public sealed partial class MatchSceneScript : SocketBase
         SetStatus("TXT_MATCH_SERVER_GAME_STARTING");
         allSound?.playSoundEffect("38_0", true);
         Invoke(nameof(user_start_gamecall), 0.1f);
+    }
+
+    /// <summary>
+    /// No usable set-up: the not-enough-players text for err 5, else the not-available text; the way back through
+    /// a new sign-in. Nothing is copied.
+    /// </summary>
+    private void gameFailed(ReplyFailure failure)
+    {
+        matchScreenScript?.TxtUserCount?.gameObject.SetActive(false);
+        SetStatus(failure.outcome == ReplyOutcome.Error && failure.err == 5
+            ? "TXT_MATCH_SERVER_GAME_SERVER_ENOUGH_PLAYER"
+            : "TXT_MATCH_SERVER_GAME_SERVER_NOT_AVAIBLE");
+        HideButtons();
+        BtnHomeForceConnect?.gameObject.SetActive(true);
+        isStartGame = false;
+        isMatch = false;
     }
 
     /// <summary>Unbinds and loads the battle scene; the queued battle events wait behind the closed gate.</summary>
@@ -308,7 +295,7 @@ public sealed partial class MatchSceneScript : SocketBase
         BtnLeave?.gameObject.SetActive(false);
         isStartGame = false;
         isMatch = false;
-        StopAwaiting();
+        cancelReplies();
         socketIOComponent?.ForceClose();
     }
 
@@ -342,6 +329,14 @@ public sealed partial class MatchSceneScript : SocketBase
         SetStatus(key);
     }
 
+    /// <summary>The main server gave no match server: the not-available text and the way home on the same link.</summary>
+    private void mainFailed()
+    {
+        showFailure("TXT_MATCH_SERVER_NOT_AVAIBLE");
+        HideButtons();
+        BtnHome?.gameObject.SetActive(true);
+    }
+
     /// <summary>A failure on the match or game server: the not-available text and the way back through a new sign-in.</summary>
     private void showRelogin()
     {
@@ -350,36 +345,7 @@ public sealed partial class MatchSceneScript : SocketBase
         BtnHomeForceConnect?.gameObject.SetActive(true);
         isStartGame = false;
         isMatch = false;
-        StopAwaiting();
     }
-
-    /// <summary>
-    /// No answer in time: the link is given up. On the main server that is the home failure; on the match or game
-    /// server the road back through a new sign-in. The waiting panel never stays frozen.
-    /// </summary>
-    private void replyTimedOut()
-    {
-        StopAwaiting();
-        Debug.LogWarning("Match: no answer from the server in time");
-        if (onMainServer)
-        {
-            showFailure("TXT_MATCH_SERVER_NOT_AVAIBLE");
-            HideButtons();
-            BtnHome?.gameObject.SetActive(true);
-            return;
-        }
-        var wasMatch = isMatch;
-        isConnecting = false;
-        isMatch = false;
-        isStartGame = false;
-        showFailure(wasMatch ? "TXT_MATCH_SERVER_NOT_AVAIBLE" : "TXT_MATCH_SERVER_GAME_SERVER_NOT_AVAIBLE");
-        HideButtons();
-        BtnHomeForceConnect?.gameObject.SetActive(true);
-    }
-
-    private void Await() => replyDeadline = Time.time + ReplyTimeout;
-
-    private void StopAwaiting() => replyDeadline = float.PositiveInfinity;
 
     private void SetStatus(string key)
     {
