@@ -162,7 +162,7 @@ internal readonly record struct JsonShape(JsonValueKind Kind, int Count, JsonVal
                 if (count == 1)
                 {
                     first = KindOf(reader.TokenType);
-                    if (first == JsonValueKind.String) name = reader.GetString();
+                    if (first == JsonValueKind.String) name = JsonText.GetString(ref reader);
                 }
                 else if (count == 2)
                 {

@@ -52,7 +52,7 @@ public sealed class Packet
         {
             if (_unread)
             {
-                _json = JsonNode.Parse(_utf8Json.Span, documentOptions: Decoder.DocumentOptions);
+                _json = JsonText.Parse(_utf8Json.Span);
                 _unread = false;
             }
             return _json;
@@ -108,6 +108,9 @@ public sealed class Packet
 public sealed class SocketIOEvent
 {
     public string name;
+
+    /// <summary>The link a connection event belongs to (<see cref="SocketIOComponent.currentLinkId"/>); 0 for numbered events.</summary>
+    internal long linkId;
     private JsonObject? _data;
     private ReadOnlyMemory<byte> _utf8Data;
     private bool _unread;
@@ -131,7 +134,7 @@ public sealed class SocketIOEvent
         {
             if (_unread)
             {
-                _data = JsonNode.Parse(_utf8Data.Span, documentOptions: Decoder.DocumentOptions)!.AsObject();
+                _data = JsonText.Parse(_utf8Data.Span)!.AsObject();
                 _unread = false;
             }
             return _data;
@@ -148,8 +151,13 @@ public sealed class SocketIOEvent
         _unread ? JsonRecords.Read<T>(_utf8Data.Span, name) : JsonRecords.Read<T>(_data?.ToJsonString(), name);
 
     /// <summary>The event for the log. The sign-in's payload is left out and identifiers are masked.</summary>
-    public override string ToString() => string.Format(CultureInfo.InvariantCulture,
-        "[SocketIOEvent: name={0}, data={1}]", name, LinkLog.Describe(name, data));
+    public override string ToString()
+    {
+        string described;
+        try { described = LinkLog.Describe(name, data); }
+        catch (Exception e) when (e is JsonException or InvalidOperationException) { described = "(unreadable: " + e.Message + ")"; }
+        return string.Format(CultureInfo.InvariantCulture, "[SocketIOEvent: name={0}, data={1}]", name, described);
+    }
 }
 
 /// <summary>An acknowledgement the client waits for.</summary>

@@ -83,7 +83,7 @@ internal sealed class RecordContract
     {
         if (!reader.ValueIsEscaped && TryPack(reader.ValueSpan, out var packed))
             return shortKeys.GetValueOrDefault(packed);
-        return allKeys.GetValueOrDefault(reader.GetString() ?? "");
+        return allKeys.GetValueOrDefault(JsonText.GetString(ref reader));
     }
 
     private static bool TryPack(ReadOnlySpan<byte> key, out ulong packed)

@@ -153,7 +153,7 @@ internal sealed class StringCodec : ValueCodec<string>
     public static string ReadValue(ref Utf8JsonReader reader)
     {
         if (reader.TokenType != JsonTokenType.String) throw ValueCodecs.Unexpected(ref reader, "a text");
-        return reader.GetString() ?? "";
+        return JsonText.GetString(ref reader);
     }
 
     public override void Write(Utf8JsonWriter writer, string value) => writer.WriteStringValue(value ?? "");
