@@ -78,27 +78,35 @@ public sealed class ReplyTests
     }
 
     [Fact]
-    public async Task Two_requests_for_one_reply_end_oldest_first_and_a_late_reply_is_taken_as_a_push()
+    public async Task Replies_of_one_name_end_their_waits_oldest_first_and_one_after_the_deadline_is_taken_as_a_push()
     {
         await using var h = await LinkHarness.StartAsync();
-        h.Server.SetDelay(ServerTier.Main, "10", TimeSpan.FromMilliseconds(300));
-        h.Server.SetReply(ServerTier.Main, "10", req => [new ServerEvent("10", req.Payload)]);
+        h.Server.SetNoReply(ServerTier.Main, "10");
         h.ConnectAndOpen(ServerTier.Main);
-
         var ended = new List<string>();
         var taken = new List<int>();
         LinkScene.WhenEvent = (scene, ev) =>
         {
             if (ev.name == "10" && scene.takeReply(ev, out ModeReplyDM? r)) taken.Add(r.mo);
         };
-        h.Scene.sendRequest("10", new JsonObject { ["mo"] = 1 }, f => ended.Add("first " + f.outcome), timeout: 0.05f);
-        h.Scene.sendRequest("10", new JsonObject { ["mo"] = 2 }, f => ended.Add("second " + f.outcome), timeout: 30f);
-        Assert.True(h.RunUntil(() => taken.Count == 2));
+        Task Answer(string payload) => h.Server.PushAsync(ServerTier.Main, "10", payload);
 
-        // The first timed out before its reply came; that reply then ended the second wait, and the second reply
-        // found no wait and was read like a push.
+        h.Scene.sendRequest("10", new JsonObject(), f => ended.Add("first " + f.outcome), timeout: 0.05f);
+        h.Scene.sendRequest("10", new JsonObject(), f => ended.Add("second " + f.outcome + " " + f.err), timeout: 30f);
+        h.Scene.sendRequest("10", new JsonObject(), f => ended.Add("third " + f.outcome), timeout: 30f);
+        Assert.True(h.RunUntil(() => ended.Count == 1));
         Assert.Equal(["first TimedOut"], ended);
-        Assert.Equal([1, 2], taken);
+
+        // The next reply ends the oldest wait still open (the second), the one after it the third.
+        await Answer("{\"err\":5}");
+        Assert.True(h.RunUntil(() => ended.Count == 2));
+        await Answer("{\"mo\":3}");
+        Assert.True(h.RunUntil(() => taken.Count == 1));
         Assert.False(h.Scene.isAwaiting("10"));
+        // No wait is left: a further reply is read like a push, and no failure is reported again.
+        await Answer("{\"mo\":4}");
+        Assert.True(h.RunUntil(() => taken.Count == 2));
+        Assert.Equal(["first TimedOut", "second Error 5"], ended);
+        Assert.Equal([3, 4], taken);
     }
 }

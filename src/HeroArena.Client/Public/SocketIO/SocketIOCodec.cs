@@ -84,7 +84,7 @@ public sealed class Decoder
         }
         catch (Exception e)
         {
-            Debug.LogWarning("frame not read (" + e.GetType().Name + "): " + e.Message);
+            Debug.LogWarning("frame not read (" + e.GetType().Name + "): " + e.Message, "link: frame not read");
         }
         return packet;
     }

@@ -44,9 +44,9 @@ public sealed partial class LoginSceneScript : SocketBase
 
     /// <summary>Seconds a step of the link may wait for its answer before the sign-in counts as failed.</summary>
     public const float ReplyTimeout = DefaultReplyTimeout;
+    public static readonly TimeSpan DefaultConfigTimeout = TimeSpan.FromSeconds(10);
     /// <summary>The configuration request's time-out (10 s; tools and tests may shorten it).</summary>
     public static TimeSpan ConfigTimeout { get; set; } = DefaultConfigTimeout;
-    public static readonly TimeSpan DefaultConfigTimeout = TimeSpan.FromSeconds(10);
     internal static new void ResetStatics() => ConfigTimeout = DefaultConfigTimeout;
     /// <summary>Configuration requests per <see cref="connect"/>.</summary>
     public const int ConfigTries = 3;

@@ -179,7 +179,7 @@ public static class JsonRecords
     private static bool Fail(Type type, string eventName, string reason, out object? record)
     {
         record = null;
-        Debug.LogWarning($"event \"{eventName}\": {type.Name} not read: {reason}");
+        Debug.LogWarning($"event \"{eventName}\": {type.Name} not read: {reason}", "record not read: " + eventName);
         return false;
     }
 
