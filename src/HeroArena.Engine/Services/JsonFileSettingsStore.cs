@@ -49,6 +49,8 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore, IDisposable
     /// <summary>How the file is read; a test stands in for the system's refusal (root reads a file of mode 000).</summary>
     internal static Func<string, string> ReadFile { get; set; } = File.ReadAllText;
 
+    internal static void ResetStatics() => ReadFile = File.ReadAllText;
+
     private string LockPath => FilePath + ".lock";
     private FileStream? claim;
 
