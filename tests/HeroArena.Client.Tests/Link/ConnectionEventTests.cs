@@ -12,7 +12,7 @@ namespace HeroArena.Client.Tests.Link;
 public sealed class ConnectionEventTests
 {
     [Fact]
-    public async Task Open_and_close_are_raised_on_the_links_threads_and_their_work_runs_on_the_main_loop_a_frame_later()
+    public async Task Open_and_close_are_raised_at_once_and_their_work_runs_on_the_main_loop_a_frame_later()
     {
         await using var h = await LinkHarness.StartAsync();
         h.ConnectAndOpen(ServerTier.Main);
@@ -24,7 +24,9 @@ public sealed class ConnectionEventTests
         {
             var raised = LinkScene.Named(name).Single();
             var work = LinkScene.Named(name + "@main").Single();
-            Assert.False(raised.OnMainLoop, name);
+            // "open" comes on the receiving thread; "close" on whichever thread saw the end first (the main loop
+            // among them, when a frame sees the link gone before the link's threads report it).
+            if (name == "open") Assert.False(raised.OnMainLoop, name);
             Assert.True(work.OnMainLoop, name);
             Assert.InRange(work.Frame - raised.Frame, 0, 2);
             Assert.Equal(h.Client.currentLinkId, raised.Link);
