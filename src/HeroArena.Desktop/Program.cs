@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using HeroArena.Client;
 using HeroArena.Desktop;
 using HeroArena.Engine;
+using HeroArena.Engine.Raylib;
 using HeroArena.LocalServer;
 
 // The desktop program: reads the command line, puts the settings store, the log and the platform

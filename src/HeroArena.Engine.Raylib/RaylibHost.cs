@@ -1,24 +1,10 @@
 using HeroArena.Engine.UI;
+
+namespace HeroArena.Engine.Raylib;
+
 using R = Raylib_cs;
 using Raylib = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
-
-namespace HeroArena.Engine;
-
-/// <summary>How the window host starts.</summary>
-public sealed class RaylibHostOptions
-{
-    public int Width { get; init; } = 1280;
-    public int Height { get; init; } = 720;
-    public string Title { get; init; } = "HeroArena";
-    /// <summary>When set, a PNG of the window is written here after <see cref="ScreenshotFrames"/> frames, and the host stops.</summary>
-    public string? ScreenshotPath { get; init; }
-    public int ScreenshotFrames { get; init; } = 30;
-    /// <summary>Four samples per pixel when the display offers them.</summary>
-    public bool Antialias { get; init; } = true;
-    /// <summary>Opens the audio device (screenshot runs leave it closed).</summary>
-    public bool Sound { get; init; } = true;
-}
 
 /// <summary>
 /// The window host: a resizable Raylib window running the engine's frame loop at 60 frames a

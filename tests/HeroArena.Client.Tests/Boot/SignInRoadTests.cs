@@ -99,15 +99,15 @@ public class SignInLateDropTests
         Assert.True(rig.Host.RunUntil(() => login.IsInvoking(nameof(LoginSceneScript.welcomecall)), 600));
         await rig.Server.Faults.CloseAsync(ServerTier.Main, CloseKind.PacketAndClose);
         var until = DateTime.UtcNow.AddSeconds(10);
-        while (!login.isCloseConnection && DateTime.UtcNow < until) await Task.Delay(5);
-        Assert.True(login.isCloseConnection);
+        while (!rig.Log.Contains("onclose") && DateTime.UtcNow < until) await Task.Delay(5);
+        Assert.True(rig.Log.Contains("onclose"));
 
         rig.Host.Step(30);
         Assert.Equal(ClientApp.LoginScene, rig.SceneName);
         Assert.Equal("ConnectionPanel", rig.VisiblePanel());
 
         rig.Host.Click("Canvas/ConnectionPanel/Box/BtnReconnect");
-        Assert.True(rig.RunUntilScene(ClientApp.HomeScene));
+        Assert.True(rig.RunUntilScene(ClientApp.HomeScene), string.Join("\n", rig.Log.Lines));
         Assert.Contains("44", rig.MainEvents());
     }
 }

@@ -1,0 +1,68 @@
+namespace HeroArena.Engine;
+
+/// <summary>
+/// The input of the current frame. Hosts write the raw state (<see cref="SetPointer"/>,
+/// <see cref="SetKey"/>, <see cref="TypeText"/>); the game reads it through <see cref="Input"/>.
+/// Positions are screen pixels from the lower-left corner (y up).
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<KeyCode> down = [];
+    private readonly HashSet<KeyCode> pressedThisFrame = [];
+    private readonly HashSet<KeyCode> releasedThisFrame = [];
+    private readonly HashSet<KeyCode> pendingPress = [];
+    private readonly HashSet<KeyCode> pendingRelease = [];
+    private readonly System.Text.StringBuilder pendingText = new();
+    private bool pendingPointerDown, pointerIsDown;
+
+    public Vector2 PointerPosition { get; private set; }
+    public Vector2 PointerDelta { get; private set; }
+    private Vector2 lastPointer;
+    public bool PointerDown => pointerIsDown;
+    public bool PointerPressedThisFrame { get; private set; }
+    public bool PointerReleasedThisFrame { get; private set; }
+    public float ScrollDelta { get; private set; }
+    private float pendingScroll;
+    /// <summary>Characters typed this frame.</summary>
+    public string TextThisFrame { get; private set; } = "";
+
+    public void SetPointer(Vector2 position, bool isDown)
+    {
+        PointerPosition = position;
+        pendingPointerDown = isDown;
+    }
+
+    public void AddScroll(float delta) => pendingScroll += delta;
+
+    public void SetKey(KeyCode key, bool isDown)
+    {
+        if (isDown) pendingPress.Add(key); else pendingRelease.Add(key);
+    }
+
+    public void TypeText(string text) => pendingText.Append(text);
+
+    internal void BeginFrame()
+    {
+        PointerDelta = PointerPosition - lastPointer;
+        lastPointer = PointerPosition;
+        PointerPressedThisFrame = pendingPointerDown && !pointerIsDown;
+        PointerReleasedThisFrame = !pendingPointerDown && pointerIsDown;
+        pointerIsDown = pendingPointerDown;
+        ScrollDelta = pendingScroll;
+        pendingScroll = 0;
+        pressedThisFrame.Clear();
+        releasedThisFrame.Clear();
+        foreach (var k in pendingPress) if (down.Add(k)) pressedThisFrame.Add(k);
+        foreach (var k in pendingRelease) if (down.Remove(k)) releasedThisFrame.Add(k);
+        pendingPress.Clear();
+        pendingRelease.Clear();
+        TextThisFrame = pendingText.ToString();
+        pendingText.Clear();
+    }
+
+    internal void EndFrame() { }
+
+    public bool GetKey(KeyCode k) => down.Contains(k);
+    public bool GetKeyDown(KeyCode k) => pressedThisFrame.Contains(k);
+    public bool GetKeyUp(KeyCode k) => releasedThisFrame.Contains(k);
+}
