@@ -83,7 +83,9 @@ public static class HeroAnimator
         return null;
     }
 
+    [ProcessWide("a controller is built from the constant tables above and never changes")]
     private static readonly Dictionary<int, AnimatorController> Battle = [];
+    [ProcessWide("a controller is built from the constant tables above and never changes")]
     private static readonly Dictionary<int, AnimatorController> Showcase = [];
 
     /// <summary>The battle controller of a hero id, built on first use and shared by all its models.</summary>
