@@ -14,25 +14,14 @@ public class SignInKillTests
         const int Rounds = 20;
         for (int round = 0; round < Rounds; round++)
         {
-            using var stop = new CancellationTokenSource();
-            int delayMs = random.Next(0, 8);
             // From a moment that moves from round to round, every link the main server has is dropped as it comes.
-            var killer = Task.Run(async () =>
-            {
-                await Task.Delay(delayMs);
-                while (!stop.IsCancellationRequested)
-                {
-                    await rig.Server.Faults.CloseAsync(ServerTier.Main, CloseKind.Abort);
-                    await Task.Delay(1);
-                }
-            });
+            var killer = new HeroArena.Client.Tests.Link.LinkKiller(rig.Server, ServerTier.Main, random.Next(0, 8));
             float start = HeroArena.Engine.Time.time;
             if (round == 0) rig.StartAtLogin();
             else rig.Host.Click("Canvas/ConnectionPanel/Box/BtnReconnect");
 
             bool ended = rig.Host.RunUntil(() => rig.VisiblePanel() != null || rig.SceneName == ClientApp.HomeScene, 1200);
-            stop.Cancel();
-            await killer;
+            await killer.DisposeAsync();
             Assert.True(ended, $"round {round}: the sign-in neither ended nor failed");
             Assert.Equal("ConnectionPanel", rig.VisiblePanel());
             // The close was heard: the panel did not wait for the road's time-out.
