@@ -12,6 +12,12 @@ public static class Audio
 
     public static IAudioBackend Backend { get; set; } = new SilentAudioBackend();
 
+    internal static void ResetStatics()
+    {
+        Backend = new SilentAudioBackend();
+        toldSilent = false;
+    }
+
     /// <summary>Runs without sound from now on and says why in the log, once per process.</summary>
     public static void RunSilent(string reason)
     {

@@ -4,6 +4,7 @@ namespace HeroArena.Engine;
 public sealed class AudioSource : Component
 {
     private static readonly HashSet<AudioSource> Playing = [];
+    internal static void ResetStatics() => Playing.Clear();
     private IAudioVoice? voice;
 
     public AudioClip? clip;

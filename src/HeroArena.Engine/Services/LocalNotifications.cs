@@ -9,6 +9,7 @@ namespace HeroArena.Engine;
 public static class LocalNotifications
 {
     public static ILocalNotificationService Service { get; set; } = new DesktopLocalNotifications();
+    internal static void ResetStatics() => Service = new DesktopLocalNotifications();
 
     /// <summary>
     /// The desktop service: schedule in "notifications.json" of the settings folder, shown through notify-send when

@@ -23,6 +23,8 @@ public static class Platform
         Web = new HttpWebClient();
     }
 
+    internal static void ResetStatics() => Reset();
+
     /// <summary>Runs a completion on the main loop: posted to the running engine, or at once when none runs.</summary>
     internal static void OnMainLoop(Action action)
     {

@@ -4,6 +4,7 @@ namespace HeroArena.Engine;
 public static class PlayerPrefs
 {
     public static ISettingsStore Store { get; set; } = new MemorySettingsStore();
+    internal static void ResetStatics() => Store = new MemorySettingsStore();
 
     public static bool HasKey(string key) => Store.HasKey(key);
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);

@@ -9,6 +9,7 @@ namespace HeroArena.Engine.UI;
 public sealed class Canvas : Component
 {
     public static Vector2 DefaultReferenceResolution = new(1920, 1080);
+    internal static void ResetStatics() => DefaultReferenceResolution = new(1920, 1080);
 
     public Vector2 referenceResolution = DefaultReferenceResolution;
     public int sortingOrder;

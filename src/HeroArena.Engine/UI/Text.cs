@@ -30,6 +30,7 @@ public sealed record TextLayout(IReadOnlyList<TextLine> Lines, float Width, floa
 public sealed class Text : Graphic
 {
     public static ITextMeasurer Measurer { get; set; } = new EstimatedTextMeasurer();
+    internal static void ResetStatics() => Measurer = new EstimatedTextMeasurer();
 
     private string _text = "";
     public string text { get => _text; set => _text = value ?? ""; }
