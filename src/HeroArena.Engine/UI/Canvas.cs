@@ -59,18 +59,3 @@ public sealed class Canvas : Component
         return c;
     }
 }
-
-/// <summary>Fades and blocks a whole subtree of the UI.</summary>
-public sealed class CanvasGroup : Component
-{
-    public float alpha = 1f;
-    public bool interactable = true;
-    public bool blocksRaycasts = true;
-}
-
-/// <summary>Clips the drawing and hit testing of its descendants to its own rectangle.</summary>
-public sealed class RectMask : Component
-{
-    /// <summary>Insets of the clip from the rectangle (left, bottom, right, top).</summary>
-    public Vector4 padding;
-}

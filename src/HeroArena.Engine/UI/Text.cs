@@ -2,27 +2,6 @@ using System.Text;
 
 namespace HeroArena.Engine.UI;
 
-/// <summary>Measures text; the window host installs one that knows the real font.</summary>
-public interface ITextMeasurer
-{
-    /// <summary>The width of a single line of text in canvas units at that size.</summary>
-    float Measure(string text, float fontSize, bool bold);
-}
-
-/// <summary>A font-free estimate (headless hosts): about 0.55 em per letter.</summary>
-public sealed class EstimatedTextMeasurer : ITextMeasurer
-{
-    public float Measure(string text, float fontSize, bool bold) => text.Length * fontSize * (bold ? 0.6f : 0.55f);
-}
-
-/// <summary>One styled piece of a line.</summary>
-public readonly record struct TextRun(string Text, Color Color, float Size, bool Bold, bool Italic, float X, float Width);
-
-public sealed record TextLine(IReadOnlyList<TextRun> Runs, float Width, float Height);
-
-/// <summary>The lines of a text laid out in a width.</summary>
-public sealed record TextLayout(IReadOnlyList<TextLine> Lines, float Width, float Height);
-
 /// <summary>
 /// A label. In rich mode our own strings may use the tags &lt;b&gt;, &lt;i&gt;, &lt;color=#RRGGBB[AA]|name&gt;
 /// and &lt;size=N&gt;; in plain mode (the default for text a player wrote) markup is shown as typed.

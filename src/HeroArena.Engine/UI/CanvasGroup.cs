@@ -1,0 +1,9 @@
+namespace HeroArena.Engine.UI;
+
+/// <summary>Fades and blocks a whole subtree of the UI.</summary>
+public sealed class CanvasGroup : Component
+{
+    public float alpha = 1f;
+    public bool interactable = true;
+    public bool blocksRaycasts = true;
+}
