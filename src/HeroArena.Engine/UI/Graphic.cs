@@ -13,4 +13,8 @@ public abstract class Graphic : Component
 
     /// <summary>A colour multiplied in by <see cref="CrossFadeColor"/>-style effects (button tint).</summary>
     public Color tint = Color.white;
+
+    // Which graphics are shown is what the UI walk collects.
+    protected override void OnEnable() => UIChanges.Mark();
+    protected override void OnDisable() => UIChanges.Mark();
 }

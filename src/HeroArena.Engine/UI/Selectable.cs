@@ -32,5 +32,13 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public virtual void OnPointerEnter(PointerEventData e) => IsHovered = true;
     public virtual void OnPointerExit(PointerEventData e) => IsHovered = false;
 
-    protected override void OnDisable() { IsPressed = false; IsHovered = false; }
+    // The UI walk hands each graphic the control it belongs to (pressed and disabled looks).
+    protected override void OnEnable() => UIChanges.Mark();
+
+    protected override void OnDisable()
+    {
+        IsPressed = false;
+        IsHovered = false;
+        UIChanges.Mark();
+    }
 }
