@@ -1,7 +1,7 @@
+namespace HeroArena.Engine.Raylib;
+
 using R = Raylib_cs;
 using Raylib = Raylib_cs.Raylib;
-
-namespace HeroArena.Engine;
 
 /// <summary>
 /// Feeds the window's mouse and keyboard into the engine's input state once per frame: the

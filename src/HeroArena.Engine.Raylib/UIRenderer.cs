@@ -1,9 +1,10 @@
 using HeroArena.Engine.UI;
+
+namespace HeroArena.Engine.Raylib;
+
 using R = Raylib_cs;
 using Raylib = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
-
-namespace HeroArena.Engine;
 
 /// <summary>
 /// Draws the UI canvases over the 3D world, element by element in the order of the engine's one

@@ -31,6 +31,7 @@ public sealed class Engine
     private static Engine? current;
     public static Engine? Current => current;
     public static Engine Require() => current ?? throw new InvalidOperationException("no engine is running");
+    internal static void ResetStatics() => current = null;
 
     private readonly List<GameObject> roots = [];
     private readonly HashSet<GameObject> all = [];
@@ -43,6 +44,7 @@ public sealed class Engine
     private readonly List<Component> componentDestroyQueue = [];
     private readonly List<(GameObject Go, double Due)> delayedDestroys = [];
     private readonly ConcurrentQueue<Action> posted = new();
+    [ProcessWide("what a type overrides never changes")]
     private static readonly ConcurrentDictionary<Type, (bool Update, bool Late)> HookCache = new();
 
     public Engine(IClock? clock = null)

@@ -9,6 +9,7 @@ namespace HeroArena.Engine.UI;
 public sealed class Text : Graphic, ILayoutSource
 {
     public static ITextMeasurer Measurer { get; set; } = new EstimatedTextMeasurer();
+    internal static void ResetStatics() => Measurer = new EstimatedTextMeasurer();
 
     private string _text = "";
     public string text

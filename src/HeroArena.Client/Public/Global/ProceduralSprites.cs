@@ -16,9 +16,13 @@ public static class ProceduralSprites
     public const int AvatarCount = 30, PlaceholderAvatar = 999, ClanFlagCount = 50;
     public const int AvatarSize = 128, ClanFlagSize = 128, FlagWidth = 96, FlagHeight = 64;
 
+    [ProcessWide("the pictures are the same in every run")]
     private static readonly Lazy<List<Sprite>[]> Drawn = new(DrawAll, LazyThreadSafetyMode.ExecutionAndPublication);
     private static readonly object Gate = new();
     private static bool registered;
+
+    /// <summary>The pictures stay drawn; a new run registers them again.</summary>
+    internal static void ResetStatics() { lock (Gate) registered = false; }
 
     /// <summary>Starts drawing on a worker thread, so that <see cref="Register"/> later finds the pictures ready.</summary>
     public static void Preload() => Task.Run(() => _ = Drawn.Value);
@@ -194,6 +198,7 @@ public static class ProceduralSprites
     // ---- country flags ------------------------------------------------------------------------------------
 
     /// <summary>Simplified flags of some countries: "h" horizontal or "v" vertical bands, then an emblem.</summary>
+    [ProcessWide("a fixed table")]
     private static readonly Dictionary<string, string> KnownFlags = new(StringComparer.Ordinal)
     {
         ["TR"] = "h E30A17|crescent FFFFFF", ["ES"] = "h AA151B,F1BF00,F1BF00,AA151B", ["FR"] = "v 0055A4,FFFFFF,EF4135",

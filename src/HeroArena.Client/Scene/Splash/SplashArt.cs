@@ -9,6 +9,7 @@ namespace HeroArena.Client;
 /// </summary>
 public static class SplashArt
 {
+    [ProcessWide("the pictures are the same in every run")]
     private static Sprite? logo, splash;
     private static readonly object Gate = new();
 
