@@ -5,12 +5,6 @@ namespace HeroArena.Engine.Tests;
 /// <summary>Named sorting layers and lifted canvases: drawing and hit testing in one order.</summary>
 public class SortingLayerTests : EngineTest
 {
-    public override void Dispose()
-    {
-        SortingLayer.Reset();
-        base.Dispose();
-    }
-
     /// <summary>
     /// A lobby with a button, and an overlay canvas above it whose full-screen backdrop dims it.
     /// The button sits in its own nested canvas (its drawing layer), set as the case says.

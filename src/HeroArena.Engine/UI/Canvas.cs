@@ -15,7 +15,11 @@ namespace HeroArena.Engine.UI;
 public sealed class Canvas : Component
 {
     public static Vector2 DefaultReferenceResolution = new(1920, 1080);
-    internal static void ResetStatics() => DefaultReferenceResolution = new(1920, 1080);
+    internal static void ResetStatics()
+    {
+        DefaultReferenceResolution = new(1920, 1080);
+        made = 0;
+    }
 
     private static int made;
     private Vector2 _referenceResolution = DefaultReferenceResolution;

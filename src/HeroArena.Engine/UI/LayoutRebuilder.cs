@@ -10,6 +10,8 @@ public static class LayoutRebuilder
 {
     private static readonly List<(ILayoutController Controller, int Depth)> order = [];
 
+    internal static void ResetStatics() => order.Clear();
+
     /// <summary>Lays out the subtree of <paramref name="root"/> now (the root's own group and fitter included).</summary>
     public static void ForceRebuildLayoutImmediate(RectTransform root)
     {

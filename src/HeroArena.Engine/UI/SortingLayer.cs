@@ -40,6 +40,8 @@ public static class SortingLayer
         }
     }
 
+    internal static void ResetStatics() => Reset();
+
     /// <summary>Back to the default layer alone (a clean start for a new engine).</summary>
     public static void Reset()
     {

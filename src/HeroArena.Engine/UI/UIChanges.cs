@@ -7,6 +7,7 @@ namespace HeroArena.Engine.UI;
 /// </summary>
 internal static class UIChanges
 {
+    [ProcessWide("a change count is only compared for equality; counting on across runs never repeats one")]
     private static int version;
 
     public static int Version => Volatile.Read(ref version);
