@@ -16,6 +16,8 @@ public sealed class DesktopOptions
     public string? Scene { get; private set; }
     /// <summary>A picture to check for content instead of running (exit 0 when it is not blank).</summary>
     public string? CheckPng { get; private set; }
+    /// <summary>A file to write each frame's time to (for measuring; see bench/window-load).</summary>
+    public string? FrameTimes { get; private set; }
 
     public const string Usage = """
         HeroArena, the hero-arena game client.
@@ -33,6 +35,7 @@ public sealed class DesktopOptions
                                     in-process on loopback
           --screenshot FILE         write a PNG of the window to FILE after --frames frames, then exit
           --frames N                frames to run before the screenshot (default 30)
+          --frame-times FILE        write each frame's time to FILE ("seconds-since-start ms" a line)
           --check-png FILE          check that FILE is a picture that is not blank (exit 0), then exit
 
         Settings: <config folder>/HeroArena/settings.json (on Linux ~/.config/HeroArena/settings.json).
@@ -61,6 +64,7 @@ public sealed class DesktopOptions
                 case "--height": o.Height = Int(a, Value(), 180, 16384); break;
                 case "--scene": o.Scene = Value(); break;
                 case "--check-png": o.CheckPng = Value(); break;
+                case "--frame-times": o.FrameTimes = Value(); break;
                 case "--config-server":
                     o.ConfigServer = ParseHostPort(Value()) ?? throw new FormatException("--config-server takes HOST:PORT (port 1-65535)");
                     break;

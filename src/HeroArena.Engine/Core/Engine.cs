@@ -16,15 +16,16 @@ namespace HeroArena.Engine;
 ///   5. routines resume;
 ///   6. delayed calls by name fire;
 ///   7. tweens advance;
-///   8. LateUpdate of every active component;
-///   9. destroys asked for during the frame run, then a scene load asked for during the frame;
-///  10. (window host only) the frame is drawn.
+///   8. animators move on: transitions, state clocks, state behaviours, poses;
+///   9. LateUpdate of every active component;
+///  10. destroys asked for during the frame run, then a scene load asked for during the frame;
+///  11. (window host only) the frame is drawn.
 /// </summary>
 public sealed class Engine
 {
     /// <summary>The phases of <see cref="Step"/>, in order (tests pin the order).</summary>
     public static readonly string[] FrameOrder =
-        ["time", "input", "posted", "update", "routines", "invokes", "tweens", "lateUpdate", "endOfFrame"];
+        ["time", "input", "posted", "update", "routines", "invokes", "tweens", "animators", "lateUpdate", "endOfFrame"];
 
     private static Engine? current;
     public static Engine? Current => current;
@@ -57,6 +58,7 @@ public sealed class Engine
     public InvokeScheduler Invokes { get; } = new();
     public RoutineRunner Routines { get; } = new();
     public TweenRunner Tweens { get; } = new();
+    public AnimatorRunner Animators { get; } = new();
     public InputState Input { get; } = new();
     public UI.EventSystem EventSystem { get; } = new();
     public Screen Screen { get; } = new();
@@ -247,6 +249,9 @@ public sealed class Engine
 
         Tweens.Advance(Time.deltaTime, Time.unscaledDeltaTime);
         obs?.Invoke("tweens");
+
+        Animators.Advance(Time.deltaTime);
+        obs?.Invoke("animators");
 
         updateSnapshot.Clear();
         updateSnapshot.AddRange(lateUpdaters);
