@@ -69,6 +69,37 @@ internal sealed class BattleRig : IAsyncDisposable
         if (!Host.RunUntil(() => !Game.isLoadingShown && !Game.ispause, 600)) throw new InvalidOperationException("the match did not start");
     }
 
+    /// <summary>
+    /// Into a scripted match: the game tier answers "1000" with the set-up that <paramref name="setUp"/> makes from
+    /// the connection's id (and sends no "1004"); returns once the battle scene has started.
+    /// </summary>
+    public GameSceneScript EnterScripted(int mode, Func<string, string> setUp)
+    {
+        Server.SetReply(ServerTier.Game, "1000", req => [new ServerEvent("1003", setUp(req.ConnectionId))]);
+        PressBattle(mode);
+        if (!RunUntilScene(ClientApp.GameScene)) throw new InvalidOperationException("no battle scene: " + string.Join(" | ", Log.Lines.TakeLast(8)));
+        var game = Game;
+        if (!Host.RunUntil(() => game.isInit && Server.ReceivedDatagrams.Any(d => d.Code == 100 && d.Accepted), 600))
+            throw new InvalidOperationException("the welcome datagram was not taken");
+        return game;
+    }
+
+    /// <summary>Pushes an event of the game tier and runs until the scene has handled it.</summary>
+    public void Push(string name, string payload, Func<bool> handled)
+    {
+        Server.PushAsync(ServerTier.Game, name, payload).GetAwaiter().GetResult();
+        if (!Host.RunUntil(handled, 300)) throw new InvalidOperationException($"\"{name}\" was not handled");
+    }
+
+    /// <summary>Sends a datagram to the client and runs until the battle scene has taken it in.</summary>
+    public void Datagram(string json)
+    {
+        var game = Game;
+        var before = game.receivedDatagrams;
+        if (Server.PushDatagram(json) == 0) throw new InvalidOperationException("no player is bound for datagrams");
+        if (!Host.RunUntil(() => game.receivedDatagrams > before, 120)) throw new InvalidOperationException("the datagram did not arrive");
+    }
+
     public async ValueTask DisposeAsync()
     {
         await Boot.DisposeAsync();
