@@ -11,26 +11,9 @@ namespace HeroArena.Client.Tests.Battle;
 [Collection("engine")]
 public class BattleLoopTests
 {
-    private static Task<BattleRig> Rig() => BattleRig.AtHomeAsync(new LocalServerOptions { ConfigPort = 0, MoveListsPerSecond = 0, Log = _ => { } });
+    private static Task<BattleRig> Rig() => BattleRig.ScriptedAsync();
 
     private static Dictionary<string, object?> Rate(double d, double dpr) => new() { ["d"] = d, ["dpr"] = dpr };
-
-    /// <summary>Sends <paramref name="count"/> lists, one every <paramref name="frames"/> frames; returns (accepted, measure) per list.</summary>
-    private static List<(bool Accepted, float Measure)> Stream(BattleRig rig, int perSecond, int count, ref int m)
-    {
-        var game = rig.Game;
-        var frames = 60 / perSecond;
-        var seen = new List<(bool, float)>();
-        for (var k = 0; k < count; k++)
-        {
-            var before = Time.frameCount;
-            rig.Datagram(SetUps.MoveList(m++, [(0, 0, -10, MathF.PI / 2, 0), (1, 0, 10, -MathF.PI / 2, 0)]));
-            seen.Add((!game.ispause, game.avrgDps));
-            var left = frames - (Time.frameCount - before);
-            if (left > 0) rig.Host.Step(left);
-        }
-        return seen;
-    }
 
     [Theory]
     [InlineData(20, 10.0, 1.0, 15.0)]   // 10 > 10 is false after the first second; 15 > 10 after the second
@@ -43,7 +26,7 @@ public class BattleLoopTests
         await using var rig = await Rig();
         var game = rig.EnterScripted(10, id => SetUps.Json(id, 10, SetUps.Duel, with: Rate(d, dpr)));
         var m = 1;
-        var seen = Stream(rig, perSecond, perSecond * 4, ref m);
+        var seen = rig.Stream(perSecond, perSecond * 4, ref m);
 
         var first = seen.FindIndex(s => s.Accepted);
         if (measureAtFirst is not { } expected)
@@ -68,7 +51,7 @@ public class BattleLoopTests
         await using var rig = await Rig();
         var game = rig.EnterScripted(10, id => SetUps.Json(id, 10, SetUps.Duel, with: Rate(10, 2)));
         var m = 1;
-        Stream(rig, 20, 30, ref m);
+        rig.Stream(20, 30, ref m);
         Assert.False(game.ispause);
         rig.Host.RunUntil(() => game.moveList.Count == 0, 10);
 
@@ -106,7 +89,7 @@ public class BattleLoopTests
         await using var rig = await Rig();
         var game = rig.EnterScripted(10, id => SetUps.Json(id, 10, SetUps.Duel, with: new() { ["d"] = 10.0, ["dpr"] = 2.0, ["wt1"] = 1.0, ["wt2"] = 2.0 }));
         var m = 1;
-        Stream(rig, 20, 30, ref m);
+        rig.Stream(20, 30, ref m);
         rig.Datagram(SetUps.MoveList(m, [(0, 0, -10, 0, 0.1f), (1, 0, 10, 0, 0)]));
         rig.Host.RunUntil(() => game.moveList.Count == 0, 10);
         var move = game.charLastMove[0];

@@ -22,7 +22,7 @@ internal static class SetUps
         {
             ["err"] = 0, ["id"] = id, ["ci"] = localIndex, ["te"] = local?.te ?? 0, ["gt"] = gameType,
             ["uc"] = players.Count, ["uct"] = 2, ["tt"] = 90, ["st"] = 3, ["aci"] = 6.0, ["aui"] = 8.0,
-            ["d"] = 10.0, ["dpr"] = 1.0, ["mid"] = MapFor(gameType), ["mse"] = "1", ["mt"] = 1, ["smt"] = 0.08, ["srt"] = 0.25, ["lmt"] = 0.3,
+            ["d"] = 10.0, ["dpr"] = 4.0, ["mid"] = MapFor(gameType), ["mse"] = "1", ["mt"] = 1, ["smt"] = 0.08, ["srt"] = 0.25, ["lmt"] = 0.3,
             ["tgc"] = 1, ["rcd"] = 2.0, ["uac"] = 3, ["cuac"] = 0, ["wt1"] = 1.5, ["wt2"] = 3.0, ["dom"] = 100.0, ["dcr"] = 0.5,
             ["uu"] = players.Select(User).ToList(),
             ["bsp"] = Array.Empty<object>(), ["bgp"] = Array.Empty<object>(), ["bmp"] = Array.Empty<object>(),
