@@ -59,7 +59,7 @@ public static class ClientApp
         SplashArt.Preload();
         SceneManager.Register(SplashScene, SplashSceneScript.Build);
         SceneManager.Register(LoginScene, LoginSceneScript.Build);
-        SceneManager.Register(HomeScene, HomeScenePlaceholder.Build);
+        SceneManager.Register(HomeScene, HomeSceneScript.Build);
     }
 
     /// <summary>Sets the configuration server the login scene asks.</summary>

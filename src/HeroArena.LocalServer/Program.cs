@@ -13,6 +13,7 @@ const string Usage = """
       --game-port N     game tier websocket                         default 7004
       --udp-port N      game tier UDP                               default 7005
       --compress        compress datagrams (the sign-in's "icd")
+      --party-bots N    new accounts start in a party with N demo players (0-2)
       --quiet           log nothing but the addresses
       --help            this text
 
@@ -28,6 +29,7 @@ var ports = new Dictionary<string, int>
     ["--udp-port"] = 7005,
 };
 bool compress = false, quiet = false;
+int partyBots = 0;
 for (int i = 0; i < args.Length; i++)
 {
     string arg = args[i];
@@ -37,6 +39,7 @@ for (int i = 0; i < args.Length; i++)
         return 0;
     }
     if (arg == "--compress") compress = true;
+    else if (arg == "--party-bots" && i + 1 < args.Length && args[i + 1] is "0" or "1" or "2") partyBots = args[++i][0] - '0';
     else if (arg == "--quiet") quiet = true;
     else if (ports.ContainsKey(arg) && i + 1 < args.Length
              && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int port) && port <= 65535)
@@ -57,6 +60,7 @@ var options = new LocalServerOptions
     GamePort = ports["--game-port"],
     GameUdpPort = ports["--udp-port"],
     CompressDatagrams = compress,
+    DemoPartyBots = partyBots,
     Log = quiet ? _ => { } : Console.WriteLine,
 };
 

@@ -21,6 +21,7 @@ internal sealed class ServerContext(LocalServerOptions options, CancellationToke
     public EventLog<ReceivedDatagram> Datagrams { get; } = new(options.MaxRecorded);
     public EventLog<Rejection> Rejections { get; } = new(options.MaxRecorded);
     public GameWorld World { get; } = new();
+    public HomeWorld Home { get; } = new();
 
     /// <summary>The addresses handed to clients; set once every listener has its port.</summary>
     public string Host => Options.Host;

@@ -8,7 +8,7 @@ namespace HeroArena.LocalServer.Tiers;
 /// The main server: sign-in "0", the data chain "44", "47", "50", "55", the activity "5", and the hand-overs:
 /// "1" to the match tier, "43" (hero try-out) and "66" (training) straight to the game tier.
 /// </summary>
-internal sealed class MainTier : TierLogic
+internal sealed partial class MainTier : TierLogic
 {
     public MainTier(ServerContext ctx) : base(ctx)
     {
@@ -21,6 +21,7 @@ internal sealed class MainTier : TierLogic
         On("1", Matchmaking);
         On("43", (c, p) => GameHandOver(c, p, "43", mode: 1001));
         On("66", (c, p) => GameHandOver(c, p, "66", mode: 1002));
+        RegisterHomeEvents();
     }
 
     public override ServerTier Tier => ServerTier.Main;
@@ -60,7 +61,7 @@ internal sealed class MainTier : TierLogic
         if (Country.IsCode(country))
             lock (player.Gate) player.Country = Country.Normalise(country);
         conn.UserId = player.UserId;
-        return Reply("0", DemoProfile.Welcome(player, conn.Id, Ctx.Options.CompressDatagrams, Ctx.Options.Instance));
+        return Reply("0", WithHomeState(player, p, DemoProfile.Welcome(player, conn.Id, Ctx.Options.CompressDatagrams, Ctx.Options.Instance)));
     }
 
     private object Season(SocketConnection conn)
