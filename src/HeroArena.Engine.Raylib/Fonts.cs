@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using HeroArena.Engine.UI;
+
+namespace HeroArena.Engine.Raylib;
+
 using R = Raylib_cs;
 using Raylib = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
-
-namespace HeroArena.Engine;
 
 /// <summary>
 /// One loaded face of the UI font: the glyph atlas on the GPU and the glyph metrics, looked up by

@@ -1,7 +1,7 @@
+namespace HeroArena.Engine.Raylib;
+
 using R = Raylib_cs;
 using Raylib = Raylib_cs.Raylib;
-
-namespace HeroArena.Engine;
 
 /// <summary>
 /// The GPU copies of the engine's pictures, render targets and meshes, made on first use and

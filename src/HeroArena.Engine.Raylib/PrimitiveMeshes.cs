@@ -1,4 +1,4 @@
-namespace HeroArena.Engine;
+namespace HeroArena.Engine.Raylib;
 
 /// <summary>
 /// The shapes of the built-in primitives, as engine meshes in the game's left-handed local space:

@@ -1,8 +1,9 @@
 using System.Runtime.InteropServices;
+
+namespace HeroArena.Engine.Raylib;
+
 using R = Raylib_cs;
 using Raylib = Raylib_cs.Raylib;
-
-namespace HeroArena.Engine;
 
 /// <summary>
 /// Sound through the window's audio device. A clip is loaded to the device once; each play is

@@ -1,8 +1,8 @@
+namespace HeroArena.Engine.Raylib;
+
 using R = Raylib_cs;
 using Raylib = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
-
-namespace HeroArena.Engine;
 
 /// <summary>
 /// Draws the 3D world through the scene's cameras, lowest depth first (cameras that draw into a

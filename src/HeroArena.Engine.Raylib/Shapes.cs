@@ -1,6 +1,6 @@
 using HeroArena.Engine.UI;
 
-namespace HeroArena.Engine;
+namespace HeroArena.Engine.Raylib;
 
 /// <summary>A half-plane: the points p with dot(p - Origin, Normal) >= 0.</summary>
 internal readonly record struct HalfPlane(Vector2 Origin, Vector2 Normal)

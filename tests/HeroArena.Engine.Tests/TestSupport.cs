@@ -24,7 +24,10 @@ public sealed class Recorder : MonoBehaviour
 [CollectionDefinition("engine", DisableParallelization = true)]
 public sealed class EngineCollection;
 
-/// <summary>Base for tests that run an engine; the engine is process-wide, so they run one at a time.</summary>
+/// <summary>
+/// Base for tests that run an engine; the engine is process-wide, so they run one at a time, each on a new
+/// headless host (which puts every static back first).
+/// </summary>
 [Collection("engine")]
 public abstract class EngineTest : IDisposable
 {
@@ -33,7 +36,6 @@ public abstract class EngineTest : IDisposable
     protected EngineTest()
     {
         Recorder.Log.Clear();
-        SceneManager.ClearRegistrations();
         Host = new HeadlessHost();
     }
 

@@ -16,10 +16,11 @@ namespace HeroArena.Client;
 /// "open", "onopen", "error" and "close" come at once on the thread that reports them, as a rule not the main
 /// loop: an override of those may only set flags, open the gate and send.
 /// </remarks>
-public abstract class SocketBase : MonoBehaviour
+public abstract partial class SocketBase : MonoBehaviour
 {
     /// <summary>The persistent connection client, shared by all scene scripts; set at every scene start.</summary>
     public static SocketIOComponent? socketIOComponent;
+    internal static void ResetStatics() => socketIOComponent = null;
 
     /// <summary>The name of the object that holds the connection client and survives scene loads.</summary>
     public const string SocketObjectName = "SocketIO";
@@ -252,7 +253,8 @@ public abstract class SocketBase : MonoBehaviour
     /// <summary>
     /// A routine that moves the link to another server: closes the current link, waits for its "close", resets
     /// the client, prepares it for host:port (a new, empty handler table), binds this scene again and connects.
-    /// The scene's "open" handler then opens the gate and sends its joining event.
+    /// The scene's "open" handler then opens the gate and sends its joining event. A new link that ends without
+    /// ever opening ends the hop on <see cref="hopFailed"/>.
     /// </summary>
     protected IEnumerator hopToServer(string host, int port)
     {
@@ -263,16 +265,22 @@ public abstract class SocketBase : MonoBehaviour
         {
             client.ForceClose();
             while (client.hasOpenLink) yield return null;
-            client.resetSocket();
-            client.initSocket(host, port);
-            socketBindOn();
-            yield return client.Connect();
+            connectTo(host, port);
+            var linkId = client.currentLinkId;
+            while (client.currentLinkId == linkId && client.isInitiate && !client.currentLinkOpened) yield return null;
+            if (client.currentLinkId != linkId || client.currentLinkOpened) yield break;
+            Debug.LogWarning("the link to the next server never opened");
+            serverHopInProgress = false;
+            hopFailed();
         }
         finally
         {
             serverHopInProgress = false;
         }
     }
+
+    /// <summary>A hop whose new link never opened: by default the way every lost link goes, back to the login scene.</summary>
+    protected virtual void hopFailed() => disconnect(new SocketIOEvent("disconnect"));
 
     /// <summary>Handles "disconnect": resets the client and returns to the login scene 0.1 s later.</summary>
     public virtual void disconnect(SocketIOEvent ev)

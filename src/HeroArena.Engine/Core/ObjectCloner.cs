@@ -22,6 +22,7 @@ public interface ICopiedWithObject
 
 internal static class ObjectCloner
 {
+    [ProcessWide("the fields of a type never change")]
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
 
     private static FieldInfo[] FieldsOf(Type t)

@@ -31,6 +31,12 @@ public static class SceneManager
 
     public static void ClearRegistrations() { lock (Gate) Registered.Clear(); }
 
+    internal static void ResetStatics()
+    {
+        ClearRegistrations();
+        sceneLoaded = null;
+    }
+
     public static IReadOnlyList<string> RegisteredNames { get { lock (Gate) return Registered.Select(r => r.Name).ToArray(); } }
 
     internal static (string Name, Action<Scene> Build, int Index)? Lookup(string name)
@@ -73,6 +79,7 @@ public static class Templates
 
     public static void Register(string path, Func<GameObject> build) { lock (Gate) Builders[path] = build; }
     public static bool Has(string path) { lock (Gate) return Builders.ContainsKey(path); }
+    internal static void ResetStatics() { lock (Gate) Builders.Clear(); }
 
     /// <summary>Makes a new object from the template at the path; null (logged) when none is registered.</summary>
     public static GameObject? Instantiate(string path, Transform? parent = null)

@@ -7,6 +7,7 @@ namespace HeroArena.Engine;
 /// <summary>Calls methods by name, the way the game wires callbacks (tween completions, timers, buttons).</summary>
 public static class MethodCall
 {
+    [ProcessWide("the methods of a type never change")]
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Cache = new();
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
 

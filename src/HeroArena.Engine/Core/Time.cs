@@ -48,6 +48,13 @@ public static class Time
     /// <summary>Milliseconds since 1970-01-01 00:00 UTC.</summary>
     public static long CurrentTimeMillis() => Clock.UtcNowMillis;
 
+    internal static void ResetStatics()
+    {
+        Clock = new SystemClock();
+        fixedDeltaTime = FixedFrameSeconds;
+        Reset();
+    }
+
     internal static void Reset()
     {
         deltaTime = unscaledDeltaTime = FixedFrameSeconds;

@@ -1,4 +1,5 @@
 using HeroArena.Engine.UI;
+using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace HeroArena.Engine;
 
@@ -7,22 +8,35 @@ namespace HeroArena.Engine;
 /// game time, and the clock moves by the same. Tests load a scene, step frames, press buttons
 /// and type into fields by object path, and read texts.
 /// </summary>
+/// <remarks>
+/// A host starts from a clean slate: every static of the engine and of the game is put back as a
+/// new process has it (<see cref="CleanSlate"/>), and the settings are a store of the host's own,
+/// empty unless one is handed over. What a test sets up of its own comes after the host is made.
+/// </remarks>
 public sealed class HeadlessHost : IDisposable
 {
     public const float FrameSeconds = 1f / Time.TargetFrameRate;
 
+    /// <summary>How long in real time <see cref="RunUntil(Func{bool}, string, int, TimeSpan?)"/> waits unless told.</summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(20);
+
     public HeadlessHost(int width = 1920, int height = 1080, ISettingsStore? settings = null, long startMillis = 1_767_225_600_000)
     {
+        CleanSlate.Reset();
+        Settings = settings ?? new MemorySettingsStore();
+        PlayerPrefs.Store = Settings;
         Clock = new ManualClock(startMillis);
         Engine = new Engine(Clock);
         Engine.Screen.SetSize(width, height);
-        if (settings != null) PlayerPrefs.Store = settings;
     }
 
     public Engine Engine { get; }
     public ManualClock Clock { get; }
 
-    /// <summary>Real milliseconds each frame yields to other threads in <see cref="RunUntil"/> (network tests).</summary>
+    /// <summary>The settings the game reads and writes while this host runs.</summary>
+    public ISettingsStore Settings { get; }
+
+    /// <summary>Real milliseconds each frame yields to other threads in <see cref="RunUntil(Func{bool}, string, int, TimeSpan?)"/> (network tests).</summary>
     public int RealMillisPerFrame { get; set; } = 2;
 
     public bool LoadScene(string name)
@@ -44,12 +58,30 @@ public sealed class HeadlessHost : IDisposable
     public void RunFor(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
 
     /// <summary>
-    /// Steps frames until the condition holds or the frame bound is reached; between frames it
-    /// gives other threads (sockets, servers) a little real time. Returns whether it held.
+    /// Steps frames until the condition holds; between frames it gives other threads (sockets,
+    /// servers) a little real time. Fails, naming <paramref name="what"/>, once the frame bound
+    /// or the real-time bound (<see cref="DefaultTimeout"/> unless given) is reached first.
     /// </summary>
-    public bool RunUntil(Func<bool> condition, int maxFrames = 600)
+    public void RunUntil(Func<bool> condition, string what, int maxFrames = 600, TimeSpan? timeout = null)
     {
-        for (var i = 0; i < maxFrames; i++)
+        var started = Stopwatch.GetTimestamp();
+        if (!RunUntil(condition, maxFrames, timeout, out var frames))
+            throw new TimeoutException(FormattableString.Invariant(
+                $"Gave up waiting for {what} after {frames} frames and {Stopwatch.GetElapsedTime(started).TotalSeconds:0.0} s"));
+    }
+
+    /// <summary>
+    /// Steps frames until the condition holds, the frame bound is reached or the real-time bound
+    /// (<see cref="DefaultTimeout"/> unless given) runs out; returns whether it held. For a test
+    /// that must see a condition stay false; to wait for one, name it in the overload that fails.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 600, TimeSpan? timeout = null) =>
+        RunUntil(condition, maxFrames, timeout, out _);
+
+    private bool RunUntil(Func<bool> condition, int maxFrames, TimeSpan? timeout, out int frames)
+    {
+        var until = Stopwatch.GetTimestamp() + (long)((timeout ?? DefaultTimeout).TotalSeconds * Stopwatch.Frequency);
+        for (frames = 0; frames < maxFrames && Stopwatch.GetTimestamp() < until; frames++)
         {
             if (condition()) return true;
             Step();

@@ -4,5 +4,7 @@ namespace HeroArena.Engine;
 public static class QualitySettings
 {
     /// <summary>Samples per pixel for anti-aliasing: 0 (off), 2, 4 or 8.</summary>
-    public static int antiAliasing { get; set; } = 4;
+    public const int DefaultAntiAliasing = 4;
+    public static int antiAliasing { get; set; } = DefaultAntiAliasing;
+    internal static void ResetStatics() => antiAliasing = DefaultAntiAliasing;
 }

@@ -14,6 +14,16 @@ public static class Resources
     private static readonly Dictionary<string, string> Overrides = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, object> Objects = new(StringComparer.Ordinal);
 
+    internal static void ResetStatics()
+    {
+        lock (Gate)
+        {
+            Assemblies.Clear();
+            Overrides.Clear();
+            Objects.Clear();
+        }
+    }
+
     public static void RegisterAssembly(Assembly assembly)
     {
         lock (Gate) if (!Assemblies.Contains(assembly)) Assemblies.Add(assembly);

@@ -49,7 +49,8 @@ public interface IWebSocketTransport : IDisposable
     /// Sends one text frame; safe from any thread, and two sends never run at once. While the link is not open
     /// the frame is dropped and <see cref="ErrorRaised"/> is raised on the calling thread before this returns.
     /// </summary>
-    void Send(string text);
+    /// <returns>True when the frame went out whole; false when it was refused or the send failed (then reported).</returns>
+    bool Send(string text);
 
     /// <summary>Starts closing the link without waiting for it, and raises <see cref="Closed"/> on the calling thread (once).</summary>
     void Close();
@@ -64,6 +65,7 @@ public static class WebSocketTransport
 /// <summary>The websocket transport over <see cref="ClientWebSocket"/>.</summary>
 public sealed class ClientWebSocketTransport : IWebSocketTransport
 {
+    [ProcessWide("a generation is never handed out twice, or a late callback of an old link could pass for a new one's")]
     private static long lastGeneration;
 
     /// <summary>How long a send may take before the link is given up.</summary>
@@ -169,12 +171,12 @@ public sealed class ClientWebSocketTransport : IWebSocketTransport
         Finish();
     }
 
-    public void Send(string text)
+    public bool Send(string text)
     {
         if (!IsOpen)
         {
             RaiseError("send refused: the link is not open");
-            return;
+            return false;
         }
         var bytes = Encoding.UTF8.GetBytes(text);
         try
@@ -190,10 +192,12 @@ public sealed class ClientWebSocketTransport : IWebSocketTransport
             {
                 sendGate.Release();
             }
+            return true;
         }
         catch (Exception e)
         {
             RaiseError("send failed: " + e.Message);
+            return false;
         }
     }
 

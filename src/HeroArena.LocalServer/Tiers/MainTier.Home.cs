@@ -15,7 +15,7 @@ internal sealed partial class MainTier
 
     private HomeWorld Home => Ctx.Home;
 
-    private void RegisterHomeEvents()
+    partial void RegisterHomeEvents()
     {
         On("11", Ready);
         On("12", CancelReady);
@@ -47,7 +47,7 @@ internal sealed partial class MainTier
     }
 
     /// <summary>The party as the welcome's <c>pt</c>: code, three member slots (empty ones with <c>u</c> ""), ready flags, mode, owner.</summary>
-    private static JsonObject PartyRecord(Party party)
+    private JsonObject PartyRecord(Party party)
     {
         lock (party.Gate)
         {
@@ -64,11 +64,24 @@ internal sealed partial class MainTier
         }
     }
 
-    private static JsonObject MemberRecord(PartyMember m) => new()
+    private JsonObject MemberRecord(PartyMember m) => new()
     {
         ["u"] = m.UserId, ["n"] = m.Name, ["tr"] = m.Trophies, ["st"] = m.State, ["mt"] = m.Hero, ["a"] = m.Avatar,
-        ["lv"] = m.Level, ["hd"] = JsonSerializer.SerializeToNode(DemoProfile.HeroDetails(m.Hero, owned: true)),
+        ["lv"] = m.Level, ["hd"] = JsonSerializer.SerializeToNode(HeroOf(m)),
     };
+
+    /// <summary>A member's hero details: a player's own progress; a demo player's hero at a level and rank of its own.</summary>
+    private object HeroOf(PartyMember m)
+    {
+        if (!m.IsBot && Ctx.World.TryGetPlayer(m.UserId, out var player))
+            lock (player.Gate) return DemoProfile.HeroDetails(player, m.Hero);
+        var h = new HeroProgress(Level: 4 + m.Hero % 5, Trophies: m.Trophies / 3, CardPieces: 30);
+        return new
+        {
+            mt = m.Hero, l = h.Level, r = h.Rank, tr = h.Trophies, cp = h.CardPieces,
+            rmx = HeroProgress.RankStart(h.Rank + 1), rmi = HeroProgress.RankStart(h.Rank), tk = 0, nc = 60, ng = 300,
+        };
+    }
 
     /// <summary>
     /// "11": the player is ready. Refused with 1 outside a party, with 2 (and the mode's limit as <c>mc</c>) when the

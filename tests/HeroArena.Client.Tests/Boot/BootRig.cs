@@ -24,9 +24,9 @@ internal sealed class BootRig : IAsyncDisposable
         var owns = server == null;
         server ??= await StartServerAsync();
         settings ??= new MemorySettingsStore();
+        var host = new HeadlessHost(settings: settings) { RealMillisPerFrame = 1 };
         var log = new LogCapture();
         Debug.SetSinks(log);
-        var host = new HeadlessHost(settings: settings) { RealMillisPerFrame = 1 };
         Platform.Reset();
         var rig = new BootRig { Server = server, Host = host, Settings = settings, Log = log, ownsServer = owns };
         Platform.Device = new DesktopDevice { Launcher = uri => { rig.OpenedLinks.Add(uri); return true; } };

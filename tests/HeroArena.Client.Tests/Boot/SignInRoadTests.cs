@@ -26,7 +26,8 @@ public class SignInRoadTests
         Assert.True(rig.Host.RunUntil(() => Globals.socketID != oldSocket, 600));
         var replyAt = Time.time;
         rig.Host.Step(6);
-        Assert.Equal("%100", rig.Host.ReadText("Canvas/TxtPercent"));
+        Assert.Equal("%100", rig.Host.ReadText("Canvas/BgProgress/TxtPercent"));
+        Assert.Equal(0, rig.Host.Require("Canvas/BgProgress/Mask").GetComponent<HeroArena.Engine.UI.RectMask>()!.padding.Z, 3);
         Assert.True(rig.RunUntilScene(ClientApp.HomeScene));
         Assert.InRange(Time.time - replyAt, 0.15f, 0.2f + 2 * HeadlessHost.FrameSeconds);
 
@@ -99,15 +100,15 @@ public class SignInLateDropTests
         Assert.True(rig.Host.RunUntil(() => login.IsInvoking(nameof(LoginSceneScript.welcomecall)), 600));
         await rig.Server.Faults.CloseAsync(ServerTier.Main, CloseKind.PacketAndClose);
         var until = DateTime.UtcNow.AddSeconds(10);
-        while (!login.isCloseConnection && DateTime.UtcNow < until) await Task.Delay(5);
-        Assert.True(login.isCloseConnection);
+        while (!rig.Log.Contains("onclose") && DateTime.UtcNow < until) await Task.Delay(5);
+        Assert.True(rig.Log.Contains("onclose"));
 
         rig.Host.Step(30);
         Assert.Equal(ClientApp.LoginScene, rig.SceneName);
         Assert.Equal("ConnectionPanel", rig.VisiblePanel());
 
         rig.Host.Click("Canvas/ConnectionPanel/Box/BtnReconnect");
-        Assert.True(rig.RunUntilScene(ClientApp.HomeScene));
+        Assert.True(rig.RunUntilScene(ClientApp.HomeScene), string.Join("\n", rig.Log.Lines));
         Assert.Contains("44", rig.MainEvents());
     }
 }

@@ -3,6 +3,7 @@ using HeroArena.Engine;
 
 namespace HeroArena.Client.Tests.Foundation;
 
+[Collection("engine")]
 public class ProceduralSpriteTests
 {
     private static string Fingerprint(Sprite s)

@@ -26,11 +26,12 @@ public class HomeHandOverTests
             ((string)welcome["g"]!, (string)welcome["s"]!, (string)welcome["u"]!, (int)welcome["mo"]!, (int)welcome["t"]!));
         Assert.Equal(rig.Server.GamePort, Globals.gameServerTcpPort);
 
-        Assert.True(rig.Boot.RunUntilScene(HomeSceneScript.GameSceneName, 600));
+        // The match's next events wait for the battle scene; the training circles came with the set-up.
+        Assert.True(rig.Host.RunUntil(() => !SocketBase.socketIOComponent!.isUpdate, 600));
+        Assert.Equal(ClientApp.HomeScene, rig.Boot.SceneName);
         var datagram = await rig.RunUntilAsync(rig.Server.WaitForDatagramAsync(d => d.Code == 100, Wait), "the welcome datagram");
         Assert.Equal(Globals.socketID, datagram.SocketId);
-        // The match's next events wait for the battle scene; the training circles came with the set-up.
-        Assert.False(SocketBase.socketIOComponent!.isUpdate);
+        Assert.True(rig.Boot.RunUntilScene(HomeSceneScript.GameSceneName, 30));
         Assert.Equal(-6, Globals.MapTrainingCenter.y, 3);
         Assert.Equal(2, Globals.MapTrainingTowerActive.r, 3);
     }
@@ -40,8 +41,13 @@ public class HomeHandOverTests
     {
         await using var rig = await HomeRig.StartAsync();
         rig.Server.Faults.RefuseConnections[ServerTier.Game] = true;
-        rig.Hub.showControlPanel();
-        Assert.True(rig.Host.RunUntil(() => HomePartyTests.ToastTexts(rig.Hub).Contains(CLanguage.gLT("TXT_SETTINGS_GAME_SERVICE_NOT_FOUND")), 1200));
+        var hub = rig.Hub;
+        hub.showControlPanel();
+        Assert.True(rig.Host.IsVisible("Canvas/SafePanel/LoadingGame"));
+        // The waiting panel's own toast says it.
+        var toast = hub.LoadingGame!.openCloseMessage!;
+        Assert.True(rig.Host.RunUntil(() => toast.messageQueue.Contains(CLanguage.gLT("TXT_SETTINGS_GAME_SERVICE_NOT_FOUND"))
+            || (toast.isShow && toast.message!.text == CLanguage.gLT("TXT_SETTINGS_GAME_SERVICE_NOT_FOUND")), 1200));
         float failedAt = HeroArena.Engine.Time.time;
         Assert.True(rig.Boot.RunUntilScene(ClientApp.LoginScene, 300));
         Assert.InRange(HeroArena.Engine.Time.time - failedAt, 1.05f, 1.3f);
@@ -54,11 +60,25 @@ public class HomeHandOverTests
         await using var rig = await HomeRig.StartAsync();
         rig.Server.SetReply(ServerTier.Main, "43", """{"err":1}""");
         rig.Hub.showControlPanel();
-        Assert.True(rig.Host.RunUntil(() => HomePartyTests.ToastTexts(rig.Hub).Count > 0, 600));
+        Assert.True(rig.Host.RunUntil(() => HomePartyTests.ToastTexts(rig.Hub).Contains(CLanguage.gLT("TXT_SETTINGS_GAME_SERVICE_NOT_FOUND")), 600));
+        Assert.False(rig.Host.IsVisible("Canvas/SafePanel/LoadingGame"));
         rig.RunFor(0.3f);
         Assert.False(rig.Hub.isStartGame);
         Assert.Equal(ClientApp.HomeScene, rig.Boot.SceneName);
         Assert.True(SocketBase.socketIOComponent!.IsConnected());
+    }
+
+    [Fact]
+    public async Task A_try_out_without_an_answer_gives_up_after_fifteen_seconds()
+    {
+        await using var rig = await HomeRig.StartAsync();
+        rig.Server.SetNoReply(ServerTier.Main, "43");
+        rig.Hub.showControlPanel();
+        rig.RunFor(14.5f);
+        Assert.True(rig.Host.IsVisible("Canvas/SafePanel/LoadingGame"));
+        rig.RunFor(0.6f);
+        Assert.False(rig.Host.IsVisible("Canvas/SafePanel/LoadingGame"));
+        Assert.Contains(CLanguage.gLT("TXT_SETTINGS_GAME_SERVICE_NOT_FOUND"), HomePartyTests.ToastTexts(rig.Hub));
     }
 
     [Fact]

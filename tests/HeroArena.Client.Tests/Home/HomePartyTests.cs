@@ -43,10 +43,11 @@ public class HomePartyTests
         rig.Host.Click(HomeRig.Lobby + "/BtnBattle");
         Assert.False(rig.Visible("BtnBattle"));
         await rig.Server.WaitForEventAsync(ServerTier.Main, "11", TimeSpan.FromSeconds(10));
-        // The demo players are ready already: the player's ready starts the match.
-        Assert.True(rig.Boot.RunUntilScene(HomeSceneScript.MatchSceneName, 300));
-        Assert.False(SocketBase.socketIOComponent!.isUpdate);
+        // The demo players are ready already: the player's ready starts the match; the matchmaking scene takes the
+        // events from here on.
+        Assert.True(rig.Host.RunUntil(() => !SocketBase.socketIOComponent!.isUpdate, 300));
         Assert.All(Globals.MyPartyMembersReady, Assert.False);
+        Assert.True(rig.Boot.RunUntilScene(HomeSceneScript.MatchSceneName, 30));
     }
 
     [Fact]
@@ -62,6 +63,20 @@ public class HomePartyTests
         Assert.True(rig.Host.RunUntil(() => rig.Visible("BtnBattle"), 300));
         Assert.Contains(CLanguage.gLT("TXT_PARTY_MATCH_MESS2", 1), ToastTexts(rig.Hub));
         Assert.Equal(CLanguage.gLT("TXT_LOBBY_BTN_BATTLE_READY"), rig.Text("BtnBattle/TxtBattle"));
+    }
+
+    [Fact]
+    public async Task Ready_without_an_answer_gives_up_after_fifteen_seconds_with_the_button_back()
+    {
+        await using var rig = await InPartyAsync();
+        rig.Server.SetNoReply(ServerTier.Main, "11");
+        rig.Host.Click(HomeRig.Lobby + "/BtnBattle");
+        rig.RunFor(14.5f);
+        Assert.False(rig.Visible("BtnBattle"));
+        rig.RunFor(0.6f);
+        Assert.True(rig.Visible("BtnBattle"));
+        Assert.Contains(CLanguage.gLT("TXT_PARTY_MATCH_MESS1"), ToastTexts(rig.Hub));
+        Assert.Equal(ClientApp.HomeScene, rig.Boot.SceneName);
     }
 
     // sender (0 me, 1 left, 2 right, 3 someone else), kind -> bubble (0 me, 1 left, 2 right, -1 none), its text

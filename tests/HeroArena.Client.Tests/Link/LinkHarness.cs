@@ -5,11 +5,12 @@ using HeroArena.LocalServer;
 namespace HeroArena.Client.Tests.Link;
 
 /// <summary>One event as a test scene saw it.</summary>
-internal sealed record Seen(string Scene, string Name, int Frame, string? Data, bool OnMainLoop);
+internal sealed record Seen(string Scene, string Name, int Frame, string? Data, bool OnMainLoop, long Link = 0);
 
 /// <summary>
 /// A scene script that records the events it is given. Connection events are recorded as they come, on whatever
-/// thread; the test scenes keep the base's disconnect road.
+/// thread, and once more ("open@main", "close@main", ...) when the work the scene posts for them runs on the main
+/// loop; the test scenes keep the base's disconnect road.
 /// </summary>
 internal sealed class LinkScene : SocketBase
 {
@@ -39,8 +40,17 @@ internal sealed class LinkScene : SocketBase
 
     protected override void Update() => UDPUpdate();
 
-    private void Record(SocketIOEvent ev) =>
-        Log.Enqueue(new Seen(label ?? SceneManager.GetActiveScene()?.name ?? "?", ev.name, Time.frameCount, ev.data?.ToJsonString(), HeroArena.Engine.Engine.Current?.IsMainThread == true));
+    private void Record(SocketIOEvent ev) => Record(ev, ev.name);
+
+    private void Record(SocketIOEvent ev, string name) =>
+        Log.Enqueue(new Seen(label ?? SceneManager.GetActiveScene()?.name ?? "?", name, Time.frameCount, ev.data?.ToJsonString(), HeroArena.Engine.Engine.Current?.IsMainThread == true, ev.linkId));
+
+    /// <summary>A connection event: recorded at once, and again when its posted work runs on the main loop.</summary>
+    private void RecordConnection(SocketIOEvent ev)
+    {
+        Record(ev);
+        runOnMainLoop(ev, () => Record(ev, ev.name + "@main"));
+    }
 
     private void Numbered(SocketIOEvent ev)
     {
@@ -53,13 +63,13 @@ internal sealed class LinkScene : SocketBase
 
     public override void open(SocketIOEvent ev)
     {
-        Record(ev);
+        RecordConnection(ev);
         if (socketIOComponent != null) socketIOComponent.isUpdate = true;
         WhenOpen?.Invoke(this);
     }
 
-    public override void onclose(SocketIOEvent ev) => Record(ev);
-    public override void onerror(SocketIOEvent ev) => Record(ev);
+    public override void onclose(SocketIOEvent ev) => RecordConnection(ev);
+    public override void onerror(SocketIOEvent ev) => RecordConnection(ev);
 
     public override void disconnect(SocketIOEvent ev)
     {
@@ -116,9 +126,9 @@ internal sealed class LinkHarness : IAsyncDisposable
         LinkScene.Clear();
         SocketBase.socketIOComponent = null;
         Globals.isCompressUdpData = false;
+        var host = new HeadlessHost();
         var log = new MemoryLogSink();
         Debug.AddSink(log);
-        var host = new HeadlessHost();
         SceneManager.Register(SceneA, _ =>
         {
             if (GameObject.Find(SocketBase.SocketObjectName) == null)
@@ -176,5 +186,32 @@ internal sealed class LinkHarness : IAsyncDisposable
         Globals.isCompressUdpData = false;
         LinkScene.Clear();
         await Server.DisposeAsync();
+    }
+}
+
+/// <summary>Drops every link of a server tier as it comes, from a moment after its start, until disposed.</summary>
+internal sealed class LinkKiller : IAsyncDisposable
+{
+    private readonly CancellationTokenSource stop = new();
+    private readonly Task loop;
+
+    public LinkKiller(LocalServerHost server, ServerTier tier, int delayMs)
+    {
+        loop = Task.Run(async () =>
+        {
+            await Task.Delay(delayMs);
+            while (!stop.IsCancellationRequested)
+            {
+                await server.Faults.CloseAsync(tier, CloseKind.Abort);
+                await Task.Delay(1);
+            }
+        });
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        stop.Cancel();
+        await loop;
+        stop.Dispose();
     }
 }

@@ -1,4 +1,5 @@
 using HeroArena.Engine;
+using HeroArena.Client.Tests.LocalServer;
 using HeroArena.LocalServer;
 
 namespace HeroArena.Client.Tests.Link;
@@ -19,8 +20,9 @@ public class TransportDropTests
         t.Closed += _ => closed.TrySetResult();
         _ = Task.Run(() => t.Connect(TimeSpan.FromSeconds(5), CancellationToken.None));
         await opened.Task.WaitAsync(TimeSpan.FromSeconds(5));
-        await Task.Delay(200);
-        await server.Faults.CloseAsync(ServerTier.Main, kind);
+        // The client's side opens before the server has counted the link: wait until it has, so the drop reaches it.
+        await TestServer.EventuallyAsync(() => server.Connections(ServerTier.Main).Count == 1);
+        Assert.Equal(1, await server.Faults.CloseAsync(ServerTier.Main, kind));
         await closed.Task.WaitAsync(TimeSpan.FromSeconds(5));
     }
 }

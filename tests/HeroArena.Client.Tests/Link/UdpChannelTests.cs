@@ -31,11 +31,18 @@ public sealed class UdpChannelTests
             return Encoding.UTF8.GetString(buffer, 4, n - 4);
         }
 
-        /// <summary>True when nothing more arrives within a short real wait.</summary>
-        public bool Quiet()
+        /// <summary>True when nothing is waiting to be read.</summary>
+        public bool Quiet() => Socket.Available == 0;
+
+        /// <summary>
+        /// True when the marker the client sends now is the next datagram here: the client's one sending thread keeps
+        /// the order of its queue and loopback keeps the order of the datagrams, so nothing else was sent before it.
+        /// </summary>
+        public bool NothingBefore(SocketIOComponent client)
         {
-            Thread.Sleep(60);
-            return Socket.Available == 0;
+            const string marker = "{\"c\":0,\"marker\":true}";
+            client.emitUDP(marker);
+            return Next() == marker;
         }
 
         public void SendTo(int port, string text) => Socket.SendTo(Encoding.UTF8.GetBytes(text), new IPEndPoint(IPAddress.Loopback, port));
@@ -66,7 +73,7 @@ public sealed class UdpChannelTests
         Assert.Equal("{\"c\":110,\"id\":\"p1\",\"a\":0.5,\"ir\":true}", server.Next());
         Assert.Equal("{\"c\":100,\"id\":\"p1\"}", server.Next());
         Frames(h, 29);
-        Assert.True(server.Quiet());
+        Assert.True(server.NothingBefore(client));
         Frames(h, 1);
         Assert.Equal("{\"c\":100,\"id\":\"p1\"}", server.Next());
 
@@ -75,12 +82,12 @@ public sealed class UdpChannelTests
         Frames(h, 1);
         Assert.False(LinkScene.Datagrams.IsEmpty);
         Frames(h, 65);
-        Assert.True(server.Quiet());
+        Assert.True(server.NothingBefore(client));
         Assert.False(client.isUDPConnectStart);
         Assert.Equal(["{\"c\":110,\"pa\":[]}"], LinkScene.Datagrams.SelectMany(d => d));
         Assert.All(LinkScene.Datagrams, d => Assert.NotEmpty(d));
 
-        // A closed channel sends nothing, and reports nothing.
+        // A closed channel sends nothing, and reports nothing: its socket is closed, so nothing can go out later.
         client.closeUdp();
         client.emitUDP("{\"c\":110}");
         h.Scene.sendSocketUDPMessage("{\"c\":110}");

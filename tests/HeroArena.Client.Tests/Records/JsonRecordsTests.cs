@@ -5,6 +5,7 @@ using HeroArena.Engine;
 namespace HeroArena.Client.Tests.Records;
 
 /// <summary>The reading and writing rules of the JSON facility, on small records.</summary>
+[Collection("engine")]
 public class JsonRecordsTests
 {
     [Theory]

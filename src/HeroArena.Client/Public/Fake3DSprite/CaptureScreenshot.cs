@@ -14,9 +14,13 @@ public static class CaptureScreenshot
     public const int MaxFrames = 10;
 
     /// <summary>Where the developer screenshots go: "Screenshots" under the user's data folder.</summary>
-    public static string Folder { get; set; } = Path.Combine(
+    public static string Folder { get; set; } = DefaultFolder();
+
+    private static string DefaultFolder() => Path.Combine(
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify) is { Length: > 0 } data
             ? data : Environment.CurrentDirectory, "HeroArena", "Screenshots");
+
+    internal static void ResetStatics() => Folder = DefaultFolder();
 
     /// <summary>Starts the capture on the camera; the routine ends when the file is written or the wait gave up.</summary>
     public static Coroutine SimpleCaptureTransparentScreenshot(Camera cam, int width, int height, string screengrabfile_path) =>

@@ -33,6 +33,13 @@ public static partial class CLanguage
     /// </summary>
     public static Func<string> SystemLanguage { get; set; } = DetectSystemLanguage;
 
+    internal static void ResetStatics()
+    {
+        currentLanguage = -1;
+        localizedText = null;
+        SystemLanguage = DetectSystemLanguage;
+    }
+
     /// <summary>Sets <see cref="currentLanguage"/> from "CurrentLang"; when absent, from the system language, stored at once.</summary>
     public static void loadlang()
     {

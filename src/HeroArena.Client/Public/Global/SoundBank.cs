@@ -22,6 +22,7 @@ public static class SoundBank
 
     private static readonly object Gate = new();
     private static bool registered;
+    internal static void ResetStatics() { lock (Gate) registered = false; }
 
     /// <summary>Clips with a fixed name: interface, battle events, end screens and home screens.</summary>
     public static readonly string[] FixedEffects =

@@ -37,6 +37,8 @@ public abstract class KeptPlayer<T> : MonoBehaviour where T : KeptPlayer<T>
     /// <summary>The kept player, or null before the first one came to life.</summary>
     public static T? Instance => instance is { IsDestroyed: false } kept ? kept : null;
 
+    internal static void ResetStatics() => instance = null;
+
     protected override void Awake()
     {
         if (Instance is { } kept && kept != this)

@@ -84,7 +84,7 @@ public sealed class Decoder
         }
         catch (Exception e)
         {
-            Debug.LogWarning("frame not read (" + e.GetType().Name + "): " + e.Message);
+            Debug.LogWarning("frame not read (" + e.GetType().Name + "): " + e.Message, "link: frame not read");
         }
         return packet;
     }
@@ -162,7 +162,7 @@ internal readonly record struct JsonShape(JsonValueKind Kind, int Count, JsonVal
                 if (count == 1)
                 {
                     first = KindOf(reader.TokenType);
-                    if (first == JsonValueKind.String) name = reader.GetString();
+                    if (first == JsonValueKind.String) name = JsonText.GetString(ref reader);
                 }
                 else if (count == 2)
                 {

@@ -63,7 +63,7 @@ public partial class SocketIOComponent
             }
             catch (Exception e)
             {
-                Debug.LogWarning("UDPUpdate: a datagram was dropped: " + e.Message);
+                Debug.LogWarning("UDPUpdate: a datagram was dropped: " + e.Message, "udp: datagram dropped");
             }
         }
         return result;

@@ -32,7 +32,16 @@ public partial class SocketIOComponent : MonoBehaviour
     private sealed class Link(IWebSocketTransport ws, bool addressValid)
     {
         public readonly IWebSocketTransport ws = ws;
+        public readonly long id = ws.Generation;
         public readonly bool addressValid = addressValid;
+        /// <summary>The owner let go of this link (<see cref="resetSocket"/>, or a new preparation): nothing of it is raised any more.</summary>
+        public volatile bool abandoned;
+        /// <summary>The transport opened.</summary>
+        public volatile bool opened;
+        /// <summary>"disconnect" was raised for this link.</summary>
+        public bool disconnectRaised;
+        /// <summary>Events and acknowledgements dropped because their queue was full, not yet logged.</summary>
+        public int droppedEvents, droppedAcks;
         public readonly object handlersLock = new();
         public readonly Dictionary<string, List<Action<SocketIOEvent>>> handlers = new(StringComparer.Ordinal);
         public readonly object ackListLock = new();
@@ -60,6 +69,11 @@ public partial class SocketIOComponent : MonoBehaviour
     public float pingTimeout = 60;
     /// <summary>Seconds the connection attempt may take before it counts as failed.</summary>
     public float connectTimeout = 10;
+    /// <summary>
+    /// The most events (and, apart, acknowledgements) kept waiting for dispatch; past it the oldest is dropped, so a
+    /// server that floods a closed gate cannot take the client's memory. The count of dropped ones is logged.
+    /// </summary>
+    public int maxQueuedEvents = 10_000;
 
     private volatile bool connected;
     private volatile bool thPinging;
@@ -73,7 +87,10 @@ public partial class SocketIOComponent : MonoBehaviour
     private readonly Decoder decoder = new();
     private readonly Parser parser = new();
 
-    /// <summary>Guards preparing, resetting and starting the threads, and the raising of connection events.</summary>
+    /// <summary>
+    /// Guards preparing, resetting and starting the threads, and the decision to raise a connection event. No
+    /// callback runs while it is held: a handler may send (which can block) or reset the client.
+    /// </summary>
     private readonly object stateGate = new();
 
     /// <summary>A link the socket thread found lost after the main loop had seen it open; "disconnect" follows once.</summary>
@@ -110,6 +127,8 @@ public partial class SocketIOComponent : MonoBehaviour
             t.MessageReceived += (_, text) => OnMessage(l, text);
             t.ErrorRaised += (_, message) => OnError(l, message);
             t.Closed += _ => OnClose(l);
+            var previous = link;
+            if (previous != null) previous.abandoned = true;
             wsConnected = false;
             lostLink = null;
             link = l;
@@ -152,6 +171,16 @@ public partial class SocketIOComponent : MonoBehaviour
     /// <summary>The client wants the link (set by <see cref="Connect"/>); not the transport's own state.</summary>
     public bool IsConnected() => connected;
 
+    /// <summary>
+    /// The number of the current preparation's link (0 before the first <see cref="initSocket"/>); every connection
+    /// event carries the number of the link it belongs to, so work posted for an event can tell that the client has
+    /// moved on to another link since.
+    /// </summary>
+    public long currentLinkId => link?.id ?? 0;
+
+    /// <summary>The current preparation's transport opened (it may have closed since).</summary>
+    public bool currentLinkOpened => link?.opened == true;
+
     /// <summary>True while a live transport is held whose "close" has not come yet (a server hop waits for it).</summary>
     public bool hasOpenLink
     {
@@ -183,12 +212,28 @@ public partial class SocketIOComponent : MonoBehaviour
     /// </summary>
     public void resetSocket()
     {
-        lock (stateGate) ResetCore(linkLost: false);
+        Link? endedUnheard;
+        lock (stateGate)
+        {
+            var l = link;
+            var t = ws;
+            // A link that had opened and is already gone, whose "close" no thread has raised yet, ended before its
+            // owner let go of it: that end is still reported, once, before the client forgets it.
+            endedUnheard = l != null && t == l.ws && l.opened && !l.closed && !l.abandoned && !t.IsAlive ? l : null;
+        }
+        if (endedUnheard != null) RaiseConnectionEvent(endedUnheard, new SocketIOEvent("close"));
+        lock (stateGate)
+        {
+            var l = link;
+            if (l != null) l.abandoned = true;
+            ResetCore(linkLost: false);
+        }
     }
 
     private void ResetCore(bool linkLost)
     {
-        lostLink = linkLost && wsConnected ? link : null;
+        var l = link;
+        lostLink = linkLost && l != null && l.opened ? l : null;
         connected = false;
         isInitiate = false;
         isUpdate = false;
@@ -248,15 +293,30 @@ public partial class SocketIOComponent : MonoBehaviour
         }
     }
 
-    /// <summary>Raises a connection event at once, on the calling thread, when it comes from the transport held now.</summary>
+    /// <summary>
+    /// Raises a connection event at once, on the calling thread, unless its link was let go by its owner. A link
+    /// raises "close" exactly once, whichever thread notices the end first, and nothing but "error" after it.
+    /// The callbacks run outside the state lock.
+    /// </summary>
     private void RaiseConnectionEvent(Link l, SocketIOEvent ev)
     {
         lock (stateGate)
         {
-            if (ws != l.ws) return;
-            if (ev.name == "close") l.closed = true;
-            EmitEvent(l, ev);
+            if (l.abandoned) return;
+            switch (ev.name)
+            {
+                case "close":
+                    if (l.closed) return;
+                    l.closed = true;
+                    break;
+                case "open" or "onopen":
+                    if (l.closed) return;
+                    if (ev.name == "onopen") l.opened = true;
+                    break;
+            }
         }
+        ev.linkId = l.id;
+        EmitEvent(l, ev);
     }
 
     // ---- sending -------------------------------------------------------------------------------
@@ -266,6 +326,9 @@ public partial class SocketIOComponent : MonoBehaviour
 
     /// <summary>Sends the event with the object as payload: 42["name",{...}].</summary>
     public void Emit(string ev, JsonObject data) => EmitMessage(ws, -1, Encoder.EventArray(ev, data));
+
+    /// <summary>As <see cref="Emit(string, JsonObject)"/> (no payload when <paramref name="data"/> is null); true when the frame went out.</summary>
+    internal bool TryEmit(string ev, JsonObject? data) => EmitMessage(ws, -1, Encoder.EventArray(ev, data));
 
     /// <summary>Sends the event asking for an acknowledgement, which reaches the callback on the main loop.</summary>
     public void Emit(string ev, Action<JsonNode?> action) => EmitWithAck(ev, null, action);
@@ -291,25 +354,26 @@ public partial class SocketIOComponent : MonoBehaviour
         EmitMessage(ws, id, Encoder.EventArray(ev, data));
     }
 
-    private void EmitMessage(IWebSocketTransport? t, int id, JsonArray raw) =>
+    private bool EmitMessage(IWebSocketTransport? t, int id, JsonArray raw) =>
         EmitPacket(t, new Packet(EnginePacketType.MESSAGE, SocketPacketType.EVENT, 0, "/", id, raw));
 
-    /// <summary>Encodes and sends one packet on the calling thread; a failure is logged and the packet is lost.</summary>
-    private void EmitPacket(IWebSocketTransport? t, Packet packet)
+    /// <summary>Encodes and sends one packet on the calling thread; a failure is logged and the packet is lost (false).</summary>
+    private bool EmitPacket(IWebSocketTransport? t, Packet packet)
     {
         try
         {
             var text = encoder.Encode(packet);
             if (t == null)
             {
-                Debug.LogWarning("the client holds no connection; a frame was not sent");
-                return;
+                Debug.LogWarning("the client holds no connection; a frame was not sent", "link: no connection");
+                return false;
             }
-            t.Send(text);
+            return t.Send(text);
         }
         catch (Exception e)
         {
             Debug.LogError(e.Message);
+            return false;
         }
     }
 
@@ -340,7 +404,7 @@ public partial class SocketIOComponent : MonoBehaviour
         }
         catch (Exception e)
         {
-            Debug.LogWarning("frame dropped: " + e.Message);
+            Debug.LogWarning("frame dropped: " + e.Message, "link: frame dropped");
         }
     }
 
@@ -353,13 +417,35 @@ public partial class SocketIOComponent : MonoBehaviour
                 bool waiting;
                 lock (l.ackListLock) waiting = l.ackList.Exists(a => a.packetId == packet.id);
                 if (!waiting) return;
-                lock (l.ackQueueLock) l.ackQueue.Enqueue(packet);
+                lock (l.ackQueueLock) Bounded(l.ackQueue, packet, ref l.droppedAcks);
                 break;
             case SocketPacketType.EVENT:
                 var ev = parser.Parse(packet);
-                lock (l.eventQueueLock) l.eventQueue.Enqueue(ev);
+                lock (l.eventQueueLock) Bounded(l.eventQueue, ev, ref l.droppedEvents);
                 break;
         }
+    }
+
+    /// <summary>Queues the item, dropping the oldest one first when the queue is full (counted for the log).</summary>
+    private void Bounded<T>(Queue<T> queue, T item, ref int dropped)
+    {
+        while (queue.Count >= Math.Max(1, maxQueuedEvents))
+        {
+            queue.Dequeue();
+            dropped++;
+        }
+        queue.Enqueue(item);
+    }
+
+    /// <summary>Writes, once a frame at most, how many queued events the full queues lost.</summary>
+    private static void LogDropped(Link l)
+    {
+        if (Volatile.Read(ref l.droppedEvents) == 0 && Volatile.Read(ref l.droppedAcks) == 0) return;
+        int events, acks;
+        lock (l.eventQueueLock) (events, l.droppedEvents) = (l.droppedEvents, 0);
+        lock (l.ackQueueLock) (acks, l.droppedAcks) = (l.droppedAcks, 0);
+        if (events > 0) Debug.LogWarning("event queue full: the " + events.ToString(CultureInfo.InvariantCulture) + " oldest events were dropped", "link: event queue full");
+        if (acks > 0) Debug.LogWarning("acknowledgement queue full: the " + acks.ToString(CultureInfo.InvariantCulture) + " oldest were dropped", "link: ack queue full");
     }
 
     // ---- the two threads -----------------------------------------------------------------------
@@ -389,6 +475,11 @@ public partial class SocketIOComponent : MonoBehaviour
                 }
                 token.WaitHandle.WaitOne(reconnectDelay);
             }
+            if (token.IsCancellationRequested) return;
+            // The link ended (lost, refused, or closed on request). Its "close" comes from here when the
+            // transport's own thread has not raised it yet, so the owner hears it before the client resets
+            // itself, whatever the order of the threads.
+            RaiseConnectionEvent(l, new SocketIOEvent("close"));
             lock (stateGate)
             {
                 if (!token.IsCancellationRequested && ws == t) ResetCore(linkLost: true);
@@ -444,14 +535,16 @@ public partial class SocketIOComponent : MonoBehaviour
         // The socket thread resets the client as soon as the link is gone, usually before a frame could see the
         // transport down: "disconnect" then follows here, once, to the handlers of that link.
         var lost = Interlocked.Exchange(ref lostLink, null);
-        if (lost != null && lost == link && wsConnected)
+        if (lost != null && lost == link && !lost.abandoned && !lost.disconnectRaised)
         {
             wsConnected = false;
-            EmitEvent(lost, new SocketIOEvent("disconnect"));
+            lost.disconnectRaised = true;
+            EmitEvent(lost, new SocketIOEvent("disconnect") { linkId = lost.id });
         }
 
-        if (!isInitiate) return;
         var l = link;
+        if (l != null) LogDropped(l);
+        if (!isInitiate) return;
         if (l == null) return;
 
         // The queue's lock is held while the callbacks run: the receiving thread queues the next event only once
@@ -471,7 +564,13 @@ public partial class SocketIOComponent : MonoBehaviour
             if (alive != wsConnected)
             {
                 wsConnected = alive;
-                EmitEvent(l, new SocketIOEvent(alive ? "onconnect" : "disconnect"));
+                // The link is seen gone before the socket thread has reported it: its "close" comes first, here.
+                if (!alive) RaiseConnectionEvent(l, new SocketIOEvent("close"));
+                if (alive || !l.disconnectRaised)
+                {
+                    if (!alive) l.disconnectRaised = true;
+                    EmitEvent(l, new SocketIOEvent(alive ? "onconnect" : "disconnect") { linkId = l.id });
+                }
             }
         }
 

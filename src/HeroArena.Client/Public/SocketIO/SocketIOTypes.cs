@@ -52,7 +52,7 @@ public sealed class Packet
         {
             if (_unread)
             {
-                _json = JsonNode.Parse(_utf8Json.Span, documentOptions: Decoder.DocumentOptions);
+                _json = JsonText.Parse(_utf8Json.Span);
                 _unread = false;
             }
             return _json;
@@ -108,6 +108,9 @@ public sealed class Packet
 public sealed class SocketIOEvent
 {
     public string name;
+
+    /// <summary>The link a connection event belongs to (<see cref="SocketIOComponent.currentLinkId"/>); 0 for numbered events.</summary>
+    internal long linkId;
     private JsonObject? _data;
     private ReadOnlyMemory<byte> _utf8Data;
     private bool _unread;
@@ -131,7 +134,7 @@ public sealed class SocketIOEvent
         {
             if (_unread)
             {
-                _data = JsonNode.Parse(_utf8Data.Span, documentOptions: Decoder.DocumentOptions)!.AsObject();
+                _data = JsonText.Parse(_utf8Data.Span)!.AsObject();
                 _unread = false;
             }
             return _data;
@@ -148,8 +151,13 @@ public sealed class SocketIOEvent
         _unread ? JsonRecords.Read<T>(_utf8Data.Span, name) : JsonRecords.Read<T>(_data?.ToJsonString(), name);
 
     /// <summary>The event for the log. The sign-in's payload is left out and identifiers are masked.</summary>
-    public override string ToString() => string.Format(CultureInfo.InvariantCulture,
-        "[SocketIOEvent: name={0}, data={1}]", name, LinkLog.Describe(name, data));
+    public override string ToString()
+    {
+        string described;
+        try { described = LinkLog.Describe(name, data); }
+        catch (Exception e) when (e is JsonException or InvalidOperationException) { described = "(unreadable: " + e.Message + ")"; }
+        return string.Format(CultureInfo.InvariantCulture, "[SocketIOEvent: name={0}, data={1}]", name, described);
+    }
 }
 
 /// <summary>An acknowledgement the client waits for.</summary>
@@ -183,47 +191,59 @@ public sealed class SocketIOException : Exception
 /// <summary>
 /// What the link may write to the debug log of a payload. The sign-in event carries the stored user id and
 /// device ids, so its payload is never written; in every other payload the values of the identifier keys
-/// (user id, session id, device and game-service ids) are masked, at any depth.
+/// (user id, session id, device and game-service ids) are masked, at any depth, and so is the game server's
+/// <c>id</c> in the match set-up "1003", which binds the player's datagrams.
 /// </summary>
 public static class LinkLog
 {
+    [HeroArena.Engine.ProcessWide("a fixed table")]
     private static readonly HashSet<string> SecretKeys = new(StringComparer.Ordinal) { "u", "s", "sid", "di" };
+
+    /// <summary>The keys that are secret in one event only, on top of <see cref="SecretKeys"/>.</summary>
+    [HeroArena.Engine.ProcessWide("a fixed table")]
+    private static readonly Dictionary<string, HashSet<string>> EventSecretKeys = new(StringComparer.Ordinal)
+    {
+        [Globals.CMD_GAME_USER_START_GAME] = new(StringComparer.Ordinal) { "u", "s", "sid", "di", "id" },
+    };
 
     /// <summary>The compact printing the link uses on the wire: UTF-8 text is kept as it is, not escaped.</summary>
     internal static readonly JsonSerializerOptions WireOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public static string Describe(string eventName, JsonNode? data) =>
-        eventName == Globals.CMD_MAIN_WELLCOME && data != null ? "(not logged)" : Describe(data);
+        eventName == Globals.CMD_MAIN_WELLCOME && data != null ? "(not logged)"
+        : Describe(data, EventSecretKeys.GetValueOrDefault(eventName) ?? SecretKeys);
 
-    public static string Describe(JsonNode? node)
+    public static string Describe(JsonNode? node) => Describe(node, SecretKeys);
+
+    private static string Describe(JsonNode? node, HashSet<string> secret)
     {
         if (node == null) return "null";
-        if (!ContainsSecret(node)) return node.ToJsonString(WireOptions);
+        if (!ContainsSecret(node, secret)) return node.ToJsonString(WireOptions);
         var copy = node.DeepClone();
-        Mask(copy);
+        Mask(copy, secret);
         return copy.ToJsonString(WireOptions);
     }
 
-    private static bool ContainsSecret(JsonNode node) => node switch
+    private static bool ContainsSecret(JsonNode node, HashSet<string> secret) => node switch
     {
-        JsonObject o => o.Any(p => SecretKeys.Contains(p.Key) || (p.Value != null && ContainsSecret(p.Value))),
-        JsonArray a => a.Any(e => e != null && ContainsSecret(e)),
+        JsonObject o => o.Any(p => secret.Contains(p.Key) || (p.Value != null && ContainsSecret(p.Value, secret))),
+        JsonArray a => a.Any(e => e != null && ContainsSecret(e, secret)),
         _ => false,
     };
 
-    private static void Mask(JsonNode node)
+    private static void Mask(JsonNode node, HashSet<string> secret)
     {
         switch (node)
         {
             case JsonObject o:
                 foreach (var key in o.Select(p => p.Key).ToArray())
                 {
-                    if (SecretKeys.Contains(key)) o[key] = "***";
-                    else if (o[key] is { } child) Mask(child);
+                    if (secret.Contains(key)) o[key] = "***";
+                    else if (o[key] is { } child) Mask(child, secret);
                 }
                 break;
             case JsonArray a:
-                foreach (var e in a) if (e != null) Mask(e);
+                foreach (var e in a) if (e != null) Mask(e, secret);
                 break;
         }
     }

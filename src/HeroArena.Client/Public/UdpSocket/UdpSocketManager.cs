@@ -167,7 +167,7 @@ public sealed class UdpSocketManager
             {
                 long count = Interlocked.Increment(ref _foreignDatagrams);
                 if (count == 1 || count % 100 == 0)
-                    Debug.LogWarning($"UDP: dropped a datagram from {from}, which is not the game server ({count} dropped so far)");
+                    Debug.LogWarning($"UDP: dropped a datagram from {from}, which is not the game server ({count} dropped so far)", "udp: foreign datagram");
                 continue;
             }
             if (n == 0) continue;

@@ -28,8 +28,8 @@ public sealed partial class HomeSceneScript
 
     // ---- the connection events ----
 
-    /// <summary>"open": on a planned hop the gate opens and the game welcome "1000" goes to the game server.</summary>
-    public override void open(SocketIOEvent ev)
+    /// <summary>"open", acted on at the next frame: on a planned hop the gate opens and the game welcome "1000" goes to the game server.</summary>
+    public override void open(SocketIOEvent ev) => runOnMainLoop(ev, () =>
     {
         isConnecting = false;
         if (!isStartGame)
@@ -38,29 +38,29 @@ public sealed partial class HomeSceneScript
             return;
         }
         if (socketIOComponent != null) socketIOComponent.isUpdate = true;
-        sendSocketMessage(Globals.CMD_GAME_WELLCOME, new JsonObject
+        sendRequest(Globals.CMD_GAME_WELLCOME, new JsonObject
         {
             ["g"] = Globals.currentGameId,
             ["s"] = Globals.currentSessionID,
             ["u"] = Globals.UDID,
             ["mo"] = tmpMode,
             ["t"] = Globals.getDeviceType(),
-        });
+        }, _ => gameStartFailed(), reply: Globals.CMD_GAME_USER_START_GAME);
         isStartGame = false;
-    }
+    });
 
-    /// <summary>"close": noted; the next frame decides what it means.</summary>
+    /// <summary>"close": noted for the next frame, which decides what it means; a late close of a link already left is dropped.</summary>
     public override void onclose(SocketIOEvent ev)
     {
         Debug.Log("onclose");
-        isOnClose = true;
+        runOnMainLoop(ev, () => isOnClose = true);
     }
 
     public override void onerror(SocketIOEvent ev) => Debug.Log("onerror");
 
     /// <summary>
     /// "disconnect": a close decides the way out (<see cref="handleClose"/>). A link that drops on its own can be
-    /// reset by the connection's thread before its "close" is raised, and then "disconnect" is all that comes: with
+    /// reset by the connection's thread before its "close" is acted on, and then "disconnect" is all that comes: with
     /// no hop under way it counts as that close, so the player is never left on a dead link.
     /// </summary>
     public override void disconnect(SocketIOEvent ev)
@@ -70,38 +70,32 @@ public sealed partial class HomeSceneScript
     }
 
     /// <summary>
-    /// What a "close" means, on the frame after it: the game server could not be reached (a resumed match offers the
-    /// no-connection panel, otherwise the toast and a new sign-in 1.1 s later); the planned close of the main link
+    /// What a "close" means: the game server could not be reached (a resumed match offers the no-connection panel,
+    /// otherwise the waiting panel's toast and a new sign-in 1.1 s later); the planned close of the main link
     /// (prepare for the game server, bind, connect); or any other close, which signs in again.
     /// </summary>
     private void handleClose()
     {
         if (!isOnClose) return;
         isOnClose = false;
-        var client = socketIOComponent;
         if (isConnecting)
         {
             isConnecting = false;
             if (!isStartGame) return;
             if (Globals.isRconnectGame)
             {
+                LoadingGame?.gameObject.SetActive(false);
                 notConnectionGamePanel?.SetActive(true);
             }
             else
             {
-                openCloseMessage?.showMessage(CLanguage.gLT("TXT_SETTINGS_GAME_SERVICE_NOT_FOUND"));
+                (LoadingGame?.openCloseMessage ?? openCloseMessage)?.showMessage(CLanguage.gLT("TXT_SETTINGS_GAME_SERVICE_NOT_FOUND"));
                 Invoke(nameof(disconnectcall), 1.1f);
             }
         }
-        else if (isStartGame && client != null)
+        else if (isStartGame)
         {
-            client.resetSocket();
-            // A second "close" of the link just reset (its close packet, then the socket itself) was raised before
-            // the reset; it says nothing about the game server.
-            isOnClose = false;
-            client.initSocket(Globals.gameServerHost, Globals.gameServerTcpPort);
-            socketBindOn();
-            StartCoroutine(client.Connect());
+            connectTo(Globals.gameServerHost, Globals.gameServerTcpPort);
             isConnecting = true;
         }
         else
@@ -128,14 +122,22 @@ public sealed partial class HomeSceneScript
     /// <summary>"43", the hero try-out's game server; an error keeps the player on the main server with the lobby toast.</summary>
     public override void try_hero_main(SocketIOEvent ev)
     {
+        endWait(ev.name);
         var r = ev.ReadData<TryHeroReceiveDM>();
         if (r == null) return;
         if (r.err != 0)
         {
-            openCloseMessage?.showMessage(CLanguage.gLT("TXT_SETTINGS_GAME_SERVICE_NOT_FOUND"));
+            tryOutFailed();
             return;
         }
         startGameServerHop(r);
+    }
+
+    /// <summary>The try-out cannot start: the lobby toast, and the waiting panel goes.</summary>
+    private void tryOutFailed()
+    {
+        openCloseMessage?.showMessage(CLanguage.gLT("TXT_SETTINGS_GAME_SERVICE_NOT_FOUND"));
+        LoadingGame?.gameObject.SetActive(false);
     }
 
     /// <summary>"66", the training match's game server; an error is the training screen's to show.</summary>
@@ -146,14 +148,31 @@ public sealed partial class HomeSceneScript
         startGameServerHop(r);
     }
 
-    /// <summary>The match the sign-in offered to resume.</summary>
-    public void reconnectGame() => startGameServerHop(Globals.reconnectGameObject);
+    /// <summary>The match the sign-in offered to resume, behind the waiting panel.</summary>
+    public void reconnectGame()
+    {
+        if (LoadingGame != null)
+        {
+            LoadingGame.init(Globals.reconnectGameObject.mo, 0, 2);
+            LoadingGame.gameObject.SetActive(true);
+            if (LoadingGame.TxtWaitting != null) LoadingGame.TxtWaitting.text = CLanguage.gLT("TXT_MATCH_RECONNECT_GAME");
+        }
+        startGameServerHop(Globals.reconnectGameObject);
+    }
 
-    /// <summary>The controls try-out of the settings screen: a try-out match with the player's current hero.</summary>
+    /// <summary>
+    /// The controls try-out of the settings screen: a try-out match with the player's current hero, behind the
+    /// waiting panel. Without an answer in 15 s it gives up as for a refusal.
+    /// </summary>
     public void showControlPanel()
     {
         showHome();
-        sendSocketMessage(Globals.CMD_MAIN_TRY_HERO, new JsonObject { ["mt"] = Globals.currentChar });
+        if (LoadingGame != null)
+        {
+            LoadingGame.init(1001, Globals.currentChar, 0);
+            LoadingGame.gameObject.SetActive(true);
+        }
+        sendRequest(Globals.CMD_MAIN_TRY_HERO, new JsonObject { ["mt"] = Globals.currentChar }, _ => tryOutFailed());
     }
 
     // ---- closing ----
@@ -214,10 +233,11 @@ public sealed partial class HomeSceneScript
     /// </summary>
     public override void user_start_game(SocketIOEvent ev)
     {
+        endWait(ev.name);
         var r = ev.ReadData<StartGameDM>();
         if (r == null || r.err != 0)
         {
-            notConnectionGamePanel?.SetActive(true);
+            gameStartFailed();
             return;
         }
         if (bgsound != null)
@@ -226,18 +246,19 @@ public sealed partial class HomeSceneScript
             bgsound.setSoundNameBG("game");
             bgsound.playSoundBG();
         }
-        Globals.socketID = r.id;
-        var client = socketIOComponent;
-        if (client != null)
-        {
-            client.initUDP(Globals.gameServerHost, Globals.gameServerUdpPort, new SendWellComeUDPDM(r.id));
-            client.isUpdate = false;
-        }
+        MatchSceneScript.startGame(r);
         Globals.MapTrainingCenter = r.mat.tc;
         Globals.MapTrainingActionBlock = r.mat.tab;
         Globals.MapTrainingActionactive = r.mat.taa;
         Globals.MapTrainingTowerActive = r.mat.tta;
         Invoke(nameof(user_start_gamecall), 0.1f);
+    }
+
+    /// <summary>The game server did not start the match (an error, or no set-up in 15 s): the no-connection panel.</summary>
+    private void gameStartFailed()
+    {
+        LoadingGame?.gameObject.SetActive(false);
+        notConnectionGamePanel?.SetActive(true);
     }
 
     public void user_start_gamecall()

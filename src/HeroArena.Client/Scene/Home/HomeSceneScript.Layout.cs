@@ -38,8 +38,11 @@ public sealed partial class HomeSceneScript
         hub.SafePanel = safe;
 
         BuildLobby(hub, safe, stage);
-        hub.notConnectionGamePanel = BuildNoConnectionPanel(hub, safe);
         hub.menuLayerScript = BuildMenu(hub, safe);
+        hub.LoadingGame = MatchScreenScript.Build(safe, "LoadingGame");
+        hub.LoadingGame.openCloseMessage = OpenCloseMessage.Create(hub.LoadingGame.transform);
+        hub.LoadingGame.gameObject.SetActive(false);
+        hub.notConnectionGamePanel = BuildNoConnectionPanel(hub, safe);
         hub.changeCountryLayer = ChangeCountryLayer.Build(safe);
         hub.changeCountryLayer.gameObject.SetActive(false);
         hub.addEscapeScreen(hub.menuLayerScript.gameObject);

@@ -312,11 +312,30 @@ public sealed partial class HomeSceneScript
             if (BtnBattle != null) BtnBattle.interactable = false;
             SetBattle("TXT_LOBBY_BTN_BATTLE_CANCEL", 1);
             if (socketIOComponent != null) socketIOComponent.isUpdate = false;
+            showWaitingPanel(Globals.myMode);
             Invoke(nameof(showMatchScreen), 0.1f);
             return;
         }
         BtnBattle?.gameObject.SetActive(false);
-        sendSocketMessage(IsReady(Globals.UDID) ? Globals.CMD_MAIN_USER_MATCH_CANCEL : Globals.CMD_MAIN_USER_MATCH_READY, new JsonObject());
+        // The button comes back with the reply; without one in 15 s it comes back with the failure's toast.
+        if (IsReady(Globals.UDID))
+            sendRequest(Globals.CMD_MAIN_USER_MATCH_CANCEL, new JsonObject(), _ => readyFailed("TXT_PARTY_READY_CANCEL_MESS"));
+        else
+            sendRequest(Globals.CMD_MAIN_USER_MATCH_READY, new JsonObject(), _ => readyFailed("TXT_PARTY_MATCH_MESS1"));
+    }
+
+    private void readyFailed(string key)
+    {
+        refreshBattleParty();
+        openCloseMessage?.showMessage(CLanguage.gLT(key));
+    }
+
+    /// <summary>The waiting panel for a match of that mode while matchmaking is reached.</summary>
+    private void showWaitingPanel(int mode)
+    {
+        if (LoadingGame == null) return;
+        LoadingGame.init(mode, 0, 0);
+        LoadingGame.gameObject.SetActive(true);
     }
 
     /// <summary>Leaves for matchmaking: the handlers unbound, the own hero's sounds stopped, "MatchScene" loaded.</summary>

@@ -214,6 +214,7 @@ public sealed partial class HomeSceneScript
     {
         var r = ev.ReadData<BattleReadyReceiveDM>();
         if (r == null) return;
+        if (IsMe(r.u)) endWait(ev.name);
         if (r.err == 2)
         {
             refreshBattleParty();
@@ -233,6 +234,7 @@ public sealed partial class HomeSceneScript
         if (!r.ist) return;
         clearReadyFlags();
         if (socketIOComponent != null) socketIOComponent.isUpdate = false;
+        showWaitingPanel(CurrentMode);
         Invoke(nameof(showMatchScreen), 0.1f);
     }
 
@@ -241,6 +243,7 @@ public sealed partial class HomeSceneScript
     {
         var r = ev.ReadData<BattleReadyCancelReceiveDM>();
         if (r == null) return;
+        if (IsMe(r.u)) endWait(ev.name);
         if (r.err != 0) toast("TXT_PARTY_READY_CANCEL_MESS");
         else
         {

@@ -26,6 +26,8 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     public BackGroundSound? bgsound;
     /// <summary>The lobby toast.</summary>
     public OpenCloseMessage? openCloseMessage;
+    /// <summary>The waiting panel of matchmaking and of the game-server hand-over.</summary>
+    public MatchScreenScript? LoadingGame;
     /// <summary>The rectangle fitted horizontally into the device's safe area.</summary>
     public RectTransform? SafePanel;
     /// <summary>The no-connection panel of a resumed match that cannot be reached, with its two buttons.</summary>
@@ -96,6 +98,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         refreshTime();
         fitSafeArea();
 
+        // A match the sign-in offered to resume.
         if (Globals.isRconnectGame) reconnectGame();
 
         Invoke(nameof(boxInit), 0.01f);
@@ -151,16 +154,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     }
 
     /// <summary>Applies the device's safe area when it differs from the one applied last: only the horizontal insets.</summary>
-    private void fitSafeArea()
-    {
-        var sa = Screen.safeArea;
-        if (sa.x == LastSafeArea.x && sa.y == LastSafeArea.y && sa.width == LastSafeArea.width && sa.height == LastSafeArea.height) return;
-        LastSafeArea = sa;
-        if (SafePanel == null) return;
-        float w = Screen.width;
-        SafePanel.anchorMin = new Vector2(sa.x / w, 0);
-        SafePanel.anchorMax = new Vector2((sa.x + sa.width) / w, 1);
-    }
+    private void fitSafeArea() => MatchScreenScript.fitSafeArea(ref LastSafeArea, SafePanel);
 
     // ---- the lobby and the screens ----
 

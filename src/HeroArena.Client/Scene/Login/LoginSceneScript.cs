@@ -17,13 +17,17 @@ namespace HeroArena.Client;
 /// Beyond the road itself the scene never waits for ever: a step of the link (the connection, the sign-in reply,
 /// each reply of the data chain, the game-service sign-in) that gets no answer within <see cref="ReplyTimeout"/>
 /// seconds closes the link and shows the no-connection panel, whose retry signs in afresh. A reply that cannot be
-/// read or carries a non-zero <c>err</c> shows the maintenance panel.
+/// read or carries a non-zero <c>err</c> shows the maintenance panel. The waits are the scene base's
+/// (<see cref="SocketBase.sendRequest"/>); "open" and "close" are acted on on the main loop
+/// (<see cref="SocketBase.runOnMainLoop"/>).
 /// </remarks>
 public sealed partial class LoginSceneScript : SocketBase
 {
     public AllSound? allSound;
     public BackGroundSound? bgsound;
     public Text? TxtMessage;
+    /// <summary>The bar (the shared widget); <see cref="MaskProgress"/>, <see cref="BgProgress"/> and <see cref="TxtPercent"/> are its parts.</summary>
+    public ProgressBar? progressBar;
     public RectMask? MaskProgress;
     public GameObject? BgProgress;
     public Text? TxtPercent;
@@ -39,22 +43,21 @@ public sealed partial class LoginSceneScript : SocketBase
     public float maskWidth;
     public int isSocialBind;
     public int tryCounter;
-    public volatile bool isCloseConnection;
 
     /// <summary>Seconds a step of the link may wait for its answer before the sign-in counts as failed.</summary>
-    public const float ReplyTimeout = 15f;
+    public const float ReplyTimeout = DefaultReplyTimeout;
+    /// <summary>The configuration request's usual time-out. Declared before <see cref="ConfigTimeout"/>, which static initialisation reads it for.</summary>
+    public static readonly TimeSpan DefaultConfigTimeout = TimeSpan.FromSeconds(10);
     /// <summary>The configuration request's time-out (10 s; tools and tests may shorten it).</summary>
-    public static TimeSpan ConfigTimeout { get; set; } = TimeSpan.FromSeconds(10);
+    public static TimeSpan ConfigTimeout { get; set; } = DefaultConfigTimeout;
+    internal static new void ResetStatics() => ConfigTimeout = DefaultConfigTimeout;
     /// <summary>Configuration requests per <see cref="connect"/>.</summary>
     public const int ConfigTries = 3;
 
-    /// <summary>Game time at which the awaited answer is overdue; +infinity while nothing is awaited.</summary>
-    private float replyDeadline = float.PositiveInfinity;
-    private string awaiting = "";
     private Coroutine? configRoutine;
 
-    /// <summary>The answer the scene waits for ("game service", "0", "44" ...), or "" (tests and diagnostics).</summary>
-    public string Awaiting => awaiting;
+    /// <summary>What the scene waits for while the game service signs the player in.</summary>
+    private const string GameServiceSignIn = "game service";
 
     protected override void initSocket() { }
 
@@ -81,16 +84,7 @@ public sealed partial class LoginSceneScript : SocketBase
         changeCountryLayer?.init(gameObject, nameof(selectCountry), null);
     }
 
-    protected override void Update()
-    {
-        if (isCloseConnection)
-        {
-            isCloseConnection = false;
-            showNotConnection();
-        }
-        if (Time.time >= replyDeadline) replyTimedOut();
-        UDPUpdate();
-    }
+    protected override void Update() => UDPUpdate();
 
     // ---- the road ----
 
@@ -99,7 +93,7 @@ public sealed partial class LoginSceneScript : SocketBase
     {
         Debug.Log("Start Connect");
         tryCounter = 0;
-        StopAwaiting();
+        cancelReplies();
         updatePanel?.SetActive(false);
         maintenancePanel?.SetActive(false);
         connectionPanel?.SetActive(false);
@@ -123,6 +117,7 @@ public sealed partial class LoginSceneScript : SocketBase
         var response = request.Result;
         if (!response.IsSuccess)
         {
+            if (response.error.Length > 0) Debug.LogWarning("Config: " + response.error, "config request failed");
             tryCounter++;
             if (tryCounter >= ConfigTries)
             {
@@ -168,11 +163,11 @@ public sealed partial class LoginSceneScript : SocketBase
             var service = Platform.GameService;
             service.DebugLogEnabled = false;
             service.Activate();
-            Await("game service");
+            awaitReply(GameServiceSignIn, RoadFailed);
             service.Authenticate(ok =>
             {
                 // A late answer, after a retry or after the scene was left, is ignored.
-                if (IsDestroyed || awaiting != "game service") return;
+                if (IsDestroyed || !endWait(GameServiceSignIn)) return;
                 if (ok)
                 {
                     Debug.Log("Social Login Success....");
@@ -182,7 +177,6 @@ public sealed partial class LoginSceneScript : SocketBase
                 else
                 {
                     Debug.Log("Social Login Failed....");
-                    StopAwaiting();
                     showNotConnection();
                 }
             });
@@ -205,21 +199,18 @@ public sealed partial class LoginSceneScript : SocketBase
         // server never keeps a second session of this player.
         socketBindOff();
         client.ForceClose();
-        client.resetSocket();
-        client.initSocket(Globals.mainServerHost, Globals.mainServerPort);
-        socketBindOn();
+        connectTo(Globals.mainServerHost, Globals.mainServerPort);
         // One time limit covers the connection and the sign-in reply.
-        Await(Globals.CMD_MAIN_WELLCOME);
-        StartCoroutine(client.Connect());
+        awaitReply(Globals.CMD_MAIN_WELLCOME, RoadFailed);
     }
 
-    public override void open(SocketIOEvent e)
+    /// <summary>The link is up: open the gate and sign in (on the main loop, the frame after the link opened).</summary>
+    public override void open(SocketIOEvent e) => runOnMainLoop(e, () =>
     {
-        // On the transport's thread: open the gate and sign in.
         if (socketIOComponent != null) socketIOComponent.isUpdate = true;
         sendSocketMessage(Globals.CMD_MAIN_WELLCOME, WelcomeRequest());
         Globals.isForceEndGame = false;
-    }
+    });
 
     /// <summary>The sign-in request "0", keys in order.</summary>
     public static JsonObject WelcomeRequest() => JsonRecords.Payload(
@@ -239,12 +230,8 @@ public sealed partial class LoginSceneScript : SocketBase
 
     public override void welcome_main(SocketIOEvent e)
     {
-        if (!Expect(e, Globals.CMD_MAIN_WELLCOME, out WellComeReceiveDM? reply)) return;
-        if (reply.err != 0)
-        {
-            showMaintenance();
-            return;
-        }
+        // A reply with a non-zero err ends the wait on the maintenance panel.
+        if (!Expected(e) || !takeReply(e, out WellComeReceiveDM? reply)) return;
         Globals.isCompressUdpData = reply.icd;
         if (reply.iu)
         {
@@ -267,7 +254,6 @@ public sealed partial class LoginSceneScript : SocketBase
         ApplyWelcome(reply);
         if (returning)
         {
-            StopAwaiting();
             updateProgress(5);
             Invoke(nameof(welcomecall), 0.15f);
         }
@@ -290,7 +276,7 @@ public sealed partial class LoginSceneScript : SocketBase
     /// <summary>One reply of the data chain: copied into the store, the bar moved on, the next request sent.</summary>
     private void ChainStep<T>(SocketIOEvent e, string name, Action<T> apply, int segment, string next) where T : class, new()
     {
-        if (!Expect(e, name, out T? reply)) return;
+        if (!Expected(e) || !takeReply(e, out T? reply)) return;
         apply(reply);
         updateProgress(segment);
         Request(next);
@@ -298,12 +284,11 @@ public sealed partial class LoginSceneScript : SocketBase
 
     public override void get_season_quest_main(SocketIOEvent e)
     {
-        if (awaiting != Globals.CMD_MAIN_SEASON_QUESTS) return;
+        if (!Expected(e)) return;
         // The events after the last reply wait in the queue for the home scene.
         if (socketIOComponent != null) socketIOComponent.isUpdate = false;
-        if (!Expect(e, Globals.CMD_MAIN_SEASON_QUESTS, out ReceiveSeasonQuestDM? reply)) return;
+        if (!takeReply(e, out ReceiveSeasonQuestDM? reply)) return;
         ApplySeasonQuests(reply);
-        StopAwaiting();
         updateProgress(5);
         Invoke(nameof(welcomecall), 0.15f);
     }
@@ -319,76 +304,38 @@ public sealed partial class LoginSceneScript : SocketBase
 
     public override void onerror(SocketIOEvent e) => Debug.Log("onerror");
 
-    public override void onclose(SocketIOEvent e) => isCloseConnection = true;
+    /// <summary>The link closed: the no-connection panel, on the main loop (the next frame).</summary>
+    public override void onclose(SocketIOEvent e)
+    {
+        Debug.Log("onclose");
+        runOnMainLoop(e, showNotConnection);
+    }
+
+    /// <summary>Only the reply the road waits for counts; any other is logged and ignored.</summary>
+    private bool Expected(SocketIOEvent e)
+    {
+        if (isAwaiting(e.name)) return true;
+        Debug.LogWarning("Login: \"" + e.name + "\" came while it was not awaited; ignored");
+        return false;
+    }
 
     /// <summary>
-    /// Takes a reply of the road: only the one awaited counts; an unreadable reply or one whose <c>err</c> is not 0
-    /// shows the maintenance panel (the data chain's records have no <c>err</c> of their own, so it is read here).
+    /// A step of the road got no usable answer. The link is closed unheard; an answer that cannot be used (an
+    /// err, an unreadable record) shows the maintenance panel, no answer at all the no-connection panel.
     /// </summary>
-    private bool Expect<T>(SocketIOEvent e, string name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? reply) where T : class, new()
+    private void RoadFailed(ReplyFailure failure)
     {
-        reply = null;
-        if (awaiting != name)
-        {
-            Debug.LogWarning("Login: \"" + name + "\" came while " + (awaiting.Length > 0 ? "waiting for \"" + awaiting + "\"" : "nothing was awaited") + "; ignored");
-            return false;
-        }
-        reply = e.data == null ? null : JsonRecords.Read<T>(e.data.ToJsonString(), name);
-        if (reply == null)
-        {
-            Debug.LogWarning("Login: the reply to \"" + name + "\" cannot be read");
-            FailRoad();
-            return false;
-        }
-        if (name != Globals.CMD_MAIN_WELLCOME && ErrOf(e.data) is { } err && err != 0)
-        {
-            Debug.LogWarning("Login: the reply to \"" + name + "\" reports err " + err);
-            FailRoad();
-            reply = null;
-            return false;
-        }
-        return true;
-    }
-
-    private static long? ErrOf(JsonObject? data) =>
-        data != null && data.TryGetPropertyValue("err", out var n) && n is JsonValue v && v.TryGetValue<double>(out var d) ? (long)d : null;
-
-    /// <summary>A reply the road cannot go on with: the link is closed unheard and the maintenance panel shown.</summary>
-    private void FailRoad()
-    {
+        Debug.LogWarning("Login: \"" + failure.reply + "\" failed: " + failure.outcome);
         CloseLinkQuietly();
-        showMaintenance();
+        if (failure.answered) showMaintenance();
+        else showNotConnection();
     }
 
-    private void Request(string name)
-    {
-        sendSocketMessage(name, new JsonObject());
-        Await(name);
-    }
-
-    private void Await(string what)
-    {
-        awaiting = what;
-        replyDeadline = Time.time + ReplyTimeout;
-    }
-
-    private void StopAwaiting()
-    {
-        awaiting = "";
-        replyDeadline = float.PositiveInfinity;
-    }
-
-    /// <summary>Nothing came in time: the link is closed unheard and the no-connection panel shown.</summary>
-    private void replyTimedOut()
-    {
-        Debug.LogWarning("Login: no answer for \"" + awaiting + "\" within " + ReplyTimeout + " s");
-        CloseLinkQuietly();
-        showNotConnection();
-    }
+    private void Request(string name) => sendRequest(name, new JsonObject(), RoadFailed);
 
     private void CloseLinkQuietly()
     {
-        StopAwaiting();
+        cancelReplies();
         socketBindOff();
         socketIOComponent?.ForceClose();
         socketIOComponent?.resetSocket();
@@ -407,12 +354,10 @@ public sealed partial class LoginSceneScript : SocketBase
     public void updateRatio(float value)
     {
         currentRatio = value;
-        if (MaskProgress != null)
-        {
-            var p = MaskProgress.padding;
-            MaskProgress.padding = new Vector4(p.X, p.Y, (1 - value) * maskWidth, p.W);
-        }
-        if (TxtPercent != null) TxtPercent.text = "%" + ((int)(value * 100)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var percent = "%" + ((int)(value * 100)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The bar's mask hides (1 - value) of the fill from the right.
+        if (progressBar != null) progressBar.SetValue(value, percent);
+        else if (TxtPercent != null) TxtPercent.text = percent;
     }
 
     private void ShowProgress(bool on)
@@ -433,7 +378,7 @@ public sealed partial class LoginSceneScript : SocketBase
     /// <summary>Shows a panel and empties the cached lists, so that the next sign-in is a first one.</summary>
     private void ShowPanel(GameObject? panel, bool keepSeason)
     {
-        StopAwaiting();
+        cancelReplies();
         // A fault in the short wait after the last reply (the link lost) keeps the player here with the panel.
         CancelInvoke(nameof(welcomecall));
         panel?.SetActive(true);

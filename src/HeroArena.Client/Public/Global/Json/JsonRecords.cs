@@ -33,8 +33,8 @@ public static class JsonRecords
     private static readonly JsonReaderOptions ReaderOptions = new() { MaxDepth = MaxDepth };
     private static readonly JsonWriterOptions WriterOptions = new() { MaxDepth = MaxDepth, SkipValidation = true };
 
-    [ThreadStatic] private static ArrayBufferWriter<byte>? writeBuffer;
-    [ThreadStatic] private static Utf8JsonWriter? writer;
+    [ThreadStatic, ProcessWide("a writer kept for reuse")] private static ArrayBufferWriter<byte>? writeBuffer;
+    [ThreadStatic, ProcessWide("a writer kept for reuse")] private static Utf8JsonWriter? writer;
 
     /// <summary>Fills a new <typeparamref name="T"/> from a reply's JSON text; null (and a logged warning) when it cannot be read.</summary>
     /// <param name="json">The event's payload: one JSON object.</param>
@@ -179,7 +179,7 @@ public static class JsonRecords
     private static bool Fail(Type type, string eventName, string reason, out object? record)
     {
         record = null;
-        Debug.LogWarning($"event \"{eventName}\": {type.Name} not read: {reason}");
+        Debug.LogWarning($"event \"{eventName}\": {type.Name} not read: {reason}", "record not read: " + eventName);
         return false;
     }
 

@@ -12,6 +12,7 @@ namespace HeroArena.Client;
 /// </summary>
 internal sealed class RecordContract
 {
+    [HeroArena.Engine.ProcessWide("a record type's fields never change")]
     private static readonly ConcurrentDictionary<Type, RecordContract> Cache = new();
 
     private readonly Func<object> create;
@@ -82,7 +83,7 @@ internal sealed class RecordContract
     {
         if (!reader.ValueIsEscaped && TryPack(reader.ValueSpan, out var packed))
             return shortKeys.GetValueOrDefault(packed);
-        return allKeys.GetValueOrDefault(reader.GetString() ?? "");
+        return allKeys.GetValueOrDefault(JsonText.GetString(ref reader));
     }
 
     private static bool TryPack(ReadOnlySpan<byte> key, out ulong packed)

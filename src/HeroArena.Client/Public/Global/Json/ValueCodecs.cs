@@ -21,6 +21,7 @@ internal abstract class ValueCodec<T>
 
 internal static class ValueCodecs
 {
+    [HeroArena.Engine.ProcessWide("a type's codec never changes")]
     private static readonly ConcurrentDictionary<Type, object> Cache = new();
 
     /// <summary>The codec of a field or element type; fails for a type a record may not hold.</summary>
@@ -152,7 +153,7 @@ internal sealed class StringCodec : ValueCodec<string>
     public static string ReadValue(ref Utf8JsonReader reader)
     {
         if (reader.TokenType != JsonTokenType.String) throw ValueCodecs.Unexpected(ref reader, "a text");
-        return reader.GetString() ?? "";
+        return JsonText.GetString(ref reader);
     }
 
     public override void Write(Utf8JsonWriter writer, string value) => writer.WriteStringValue(value ?? "");

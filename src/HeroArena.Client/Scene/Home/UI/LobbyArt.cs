@@ -45,6 +45,7 @@ public static class LobbyArt
         return table;
     }
 
+    [ProcessWide("the pictures are the same in every run")]
     private static readonly Dictionary<string, Sprite> Made = new(StringComparer.Ordinal);
 
     private static GenericDictionary<int, Sprite> SeasonTable(Func<int, Sprite> make)

@@ -1,0 +1,3 @@
+namespace HeroArena.Engine;
+
+public enum FilterMode { Point, Bilinear, Trilinear }

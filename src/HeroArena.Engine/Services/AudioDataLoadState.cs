@@ -1,0 +1,3 @@
+namespace HeroArena.Engine;
+
+public enum AudioDataLoadState { Unloaded, Loading, Loaded, Failed }
