@@ -34,7 +34,8 @@ public sealed class InfoController : MonoBehaviour
     public void addItem(string name1, int team1, string name2, int team2, int icon)
     {
         if (verticalLayout == null || BaseInfoControllerItem == null) return;
-        if (Globals.gameType == 4 || Globals.isTryGame())
+        var renumbered = Globals.gameType == 4 || Globals.isTryGame();
+        if (renumbered)
         {
             team1 = team1 == Globals.teamId ? 0 : 1;
             team2 = team2 == Globals.teamId ? 0 : 1;
@@ -42,7 +43,7 @@ public sealed class InfoController : MonoBehaviour
         var line = takeLine();
         line.transform.SetAsLastSibling();
         line.gameObject.SetActive(true);
-        line.init(BaseInfoControllerItem);
+        line.init(BaseInfoControllerItem, renumbered);
         line.show(name1, team1, name2, team2, icon, this);
         currentList.Add(key(name1, team1, name2, team2, icon));
         refreshAnim(line);

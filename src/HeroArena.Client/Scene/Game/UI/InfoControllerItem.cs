@@ -26,14 +26,15 @@ public sealed class InfoControllerItem : MonoBehaviour
     /// The line's colour table from the template's: when it holds the local team, that team's colour and team 0's
     /// are exchanged, so the local team reads blue. A line taken again starts again from the template's table.
     /// </summary>
-    public void init(InfoControllerItem template)
+    /// <param name="teamsRenumbered">The feed already numbered the local team 0 (solo survival, the try-out): no exchange.</param>
+    public void init(InfoControllerItem template, bool teamsRenumbered = false)
     {
         if (template != this)
         {
             colorList.Clear();
             foreach (var pair in template.colorList.list) colorList.TryAdd(pair.Key, pair.Value);
         }
-        var local = Globals.teamId;
+        var local = teamsRenumbered ? 0 : Globals.teamId;
         if (local == -1 || !colorList.TryGetValue(local, out var mine) || !colorList.TryGetValue(0, out var zero)) return;
         colorList[local] = zero;
         colorList[0] = mine;
