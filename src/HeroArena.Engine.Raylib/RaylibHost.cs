@@ -119,6 +119,7 @@ public sealed class RaylibHost
                 Audio.Backend = new SilentAudioBackend();
             }
             scene.Dispose();
+            input.Dispose();
             gpu.Dispose();
             fonts.Dispose();
             Raylib.CloseWindow();
