@@ -23,7 +23,8 @@ public sealed class ClientOptions
 /// host.LoadScene(ClientApp.FirstScene);
 /// </code>
 /// <para><see cref="Register"/> makes the client's built-in resources reachable, registers the scenes in build order
-/// (<see cref="SplashScene"/> first, then <see cref="LoginScene"/> and <see cref="HomeScene"/>) and sets the
+/// (<see cref="SplashScene"/> first, then <see cref="LoginScene"/>, <see cref="HomeScene"/>, <see cref="MatchScene"/>
+/// and <see cref="GameScene"/>) and sets the
 /// configuration server. The login scene reads the configuration server when it asks for the configuration, so a
 /// host may change it at any time with <see cref="SetConfigServer"/>.</para>
 /// <para>The configuration server is a deployment setting: a host passes it in <see cref="ClientOptions.ConfigHost"/> and <see cref="ClientOptions.ConfigPort"/>
@@ -35,6 +36,8 @@ public static class ClientApp
     public const string SplashScene = "SplashScene";
     public const string LoginScene = "LoginScene";
     public const string HomeScene = "HomeScene";
+    public const string MatchScene = MatchSceneScript.SceneName;
+    public const string GameScene = GameSceneScript.SceneName;
 
     /// <summary>The scene a host loads first.</summary>
     public const string FirstScene = SplashScene;
@@ -43,7 +46,7 @@ public static class ClientApp
     public const int DefaultConfigPort = 7001;
 
     /// <summary>The scenes, in build order.</summary>
-    public static IReadOnlyList<string> Scenes { get; } = [SplashScene, LoginScene, HomeScene];
+    public static IReadOnlyList<string> Scenes { get; } = [SplashScene, LoginScene, HomeScene, MatchScene, GameScene];
 
     /// <summary>The configuration server the login scene asks, as "host:port".</summary>
     public static string ConfigServer =>
@@ -60,6 +63,8 @@ public static class ClientApp
         SceneManager.Register(SplashScene, SplashSceneScript.Build);
         SceneManager.Register(LoginScene, LoginSceneScript.Build);
         SceneManager.Register(HomeScene, HomeScenePlaceholder.Build);
+        SceneManager.Register(MatchScene, MatchSceneScript.Build);
+        SceneManager.Register(GameScene, GameSceneScript.Build);
     }
 
     /// <summary>Sets the configuration server the login scene asks.</summary>

@@ -13,5 +13,7 @@ public static class ClientEntry
         // After the game's scenes, so never the first: a lit 3D scene under a canvas, for checking
         // the window's drawing (--scene Placeholder).
         PlaceholderScene.Register();
+        // The sixteen heroes in their poses (--scene HeroSheet).
+        HeroSheetScene.Register();
     }
 }

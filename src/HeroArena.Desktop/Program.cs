@@ -51,13 +51,20 @@ LocalServerHost? localServer = null;
 try
 {
     Debug.Log($"HeroArena starting; settings {paths.SettingsFile}, log {paths.LogFile}");
-    PlayerPrefs.Store = new JsonFileSettingsStore(paths.SettingsFile);
+    var settings = new JsonFileSettingsStore(paths.SettingsFile);
+    PlayerPrefs.Store = settings;
+    if (!settings.Claim())
+    {
+        var shared = $"another HeroArena is running on the settings in {paths.ConfigFolder}: the two play as one player and share its settings";
+        Console.Error.WriteLine("HeroArena: " + shared);
+        Debug.LogWarning("Settings: " + shared);
+    }
     // Without a desktop notification service, a due reminder shows on the running scene's toast.
     LocalNotifications.Service = LocalNotifications.CreateDesktop(paths.ConfigFolder,
         inGame: (title, body) => OpenCloseMessage.ShowOnActiveScene(title + " — " + body));
     Platform.Analytics = new LocalAnalytics(paths.AnalyticsFile);
 
-    localServer = await ConfigServer.PointClientAtAsync(options.ConfigServer);
+    localServer = await ConfigServer.PointClientAtAsync(options.ConfigServer, paths.WorldFile, options.Fresh);
 
     ClientEntry.Register();
     var scenes = SceneManager.RegisteredNames;
@@ -74,6 +81,7 @@ try
         Height = options.Height,
         ScreenshotPath = options.ScreenshotPath,
         ScreenshotFrames = options.Frames,
+        FrameTimesPath = options.FrameTimes,
     });
     // Ctrl+C and a polite kill close the window like its close button: the game is told it quits.
     using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);

@@ -37,17 +37,25 @@ public sealed class RaylibHost
     public int Run(string startScene)
     {
         Raylib.SetTraceLogLevel(R.TraceLogLevel.Warning);
-        var flags = R.ConfigFlags.ResizableWindow | R.ConfigFlags.VSyncHint;
-        if (options.Antialias) flags |= R.ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(180, options.Height), options.Title);
-        if (!Raylib.IsWindowReady())
+        SoftwareGl.LimitThreads();
+        // The window opens hidden with one sample per pixel, to learn what draws it. Raylib adds configuration flags
+        // to the ones set before and never takes one away, so four samples can be added but not removed.
+        if (!OpenWindow(R.ConfigFlags.HiddenWindow | R.ConfigFlags.ResizableWindow | R.ConfigFlags.VSyncHint)) return 1;
+        var renderer = SoftwareGl.Renderer();
+        if (SoftwareGl.IsSoftware(renderer))
         {
-            Debug.LogError("Window: could not open a window (is there an X display? try xvfb-run)");
-            return 1;
+            // Drawn on the processor, four samples a pixel would cost more than the rest of the program.
+            if (options.Antialias) Debug.Log($"Window: software OpenGL ({renderer}), drawn with one sample per pixel");
         }
+        else if (options.Antialias)
+        {
+            Raylib.CloseWindow();
+            if (!OpenWindow(R.ConfigFlags.Msaa4xHint)) return 1;
+        }
+        Raylib.ClearWindowState(R.ConfigFlags.HiddenWindow);
         Raylib.SetWindowMinSize(320, 180);
-        Raylib.SetTargetFPS(Time.TargetFrameRate);
+        // The loop keeps its own time (Pace): Raylib's wait ends in a busy loop and reads the input once a frame.
+        Raylib.SetTargetFPS(0);
         // Escape is the game's Back key, not a way out.
         Raylib.SetExitKey(R.KeyboardKey.Null);
 
@@ -67,16 +75,25 @@ public sealed class RaylibHost
             if (!Engine.LoadSceneNow(startScene)) return 2;
             var frames = 0;
             var fixedStep = options.ScreenshotPath != null;
+            using var frameTimes = FrameTimeLog.Open(options.FrameTimesPath);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var frameStart = clock.Elapsed;
+            var nextFrame = frameStart;
             while (!Volatile.Read(ref closeRequested) && !Raylib.WindowShouldClose() && !Engine.IsQuitting)
             {
+                frameTimes?.Frame();
+                var now = clock.Elapsed;
+                var elapsed = (float)(now - frameStart).TotalSeconds;
+                frameStart = now;
                 var w = Raylib.GetScreenWidth();
                 var h = Raylib.GetScreenHeight();
                 Engine.Screen.SetSize(w, h);
                 TrackMinimized();
-                input.Poll(Engine.Input, h);
+                // Every read of the window's input follows one of Raylib's polls (EndDrawing polls too), once each:
+                // a poll's wheel movement would count twice otherwise.
+                if (frames == 0) input.Poll(Engine.Input, h);
                 // Screenshots step exactly one 60th per frame, so the same frame count shows the same picture.
-                var dt = fixedStep ? Time.FixedFrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
-                if (dt <= 0) dt = Time.FixedFrameSeconds;
+                var dt = fixedStep || frames == 0 ? Time.FixedFrameSeconds : Math.Clamp(elapsed, 0.001f, 0.1f);
                 Engine.Step(dt);
                 Audio.Backend.Update();
                 if (Engine.IsQuitting) break;
@@ -88,6 +105,8 @@ public sealed class RaylibHost
                     exitCode = captured ? 0 : 1;
                     break;
                 }
+                input.Poll(Engine.Input, h);
+                nextFrame = Pace(clock, nextFrame, h);
             }
         }
         finally
@@ -100,12 +119,56 @@ public sealed class RaylibHost
                 Audio.Backend = new SilentAudioBackend();
             }
             scene.Dispose();
+            input.Dispose();
             gpu.Dispose();
             fonts.Dispose();
             Raylib.CloseWindow();
         }
         return exitCode;
     }
+
+    private bool OpenWindow(R.ConfigFlags flags)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(180, options.Height), options.Title);
+        if (Raylib.IsWindowReady()) return true;
+        Debug.LogError("Window: could not open a window (is there an X display? try xvfb-run)");
+        return false;
+    }
+
+    private static readonly TimeSpan FramePeriod = TimeSpan.FromSeconds(1.0 / Time.TargetFrameRate);
+    private static readonly TimeSpan PollPeriod = TimeSpan.FromMilliseconds(1);
+
+    /// <summary>
+    /// Waits for the next frame's time, asleep but for a look at the window's input about every millisecond, so that
+    /// a press and a release that both come between two frames are both seen (the input keeps them in order). A
+    /// frame that ran late starts the schedule afresh instead of hurrying the next ones. Returns the next frame's time.
+    /// </summary>
+    private TimeSpan Pace(System.Diagnostics.Stopwatch clock, TimeSpan due, int screenH)
+    {
+        due += FramePeriod;
+        var now = clock.Elapsed;
+        if (now >= due) return now;
+        while (true)
+        {
+            var left = due - now;
+            if (left <= TimeSpan.Zero) return due;
+            Nap(left < PollPeriod ? left : PollPeriod);
+            Raylib.PollInputEvents();
+            input.Poll(Engine.Input, screenH);
+            now = clock.Elapsed;
+        }
+    }
+
+    /// <summary>Sleeps for a time shorter than a millisecond too, where the system allows it.</summary>
+    private static void Nap(TimeSpan span)
+    {
+        if (OperatingSystem.IsWindows()) Thread.Sleep(span.TotalMilliseconds >= 1 ? span : TimeSpan.FromMilliseconds(1));
+        else usleep((uint)Math.Max(1, span.Ticks / 10));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = false)]
+    private static extern int usleep(uint microseconds);
 
     private void TrackMinimized()
     {
@@ -157,12 +220,14 @@ public sealed class RaylibHost
     }
 
     private R.MouseCursor cursor = R.MouseCursor.Default;
+    private Vector2 lastCursorAt = new(float.NaN);
 
     private void UpdateCursor(int screenH)
     {
-        var d = Raylib.GetMouseDelta();
-        if (d.X == 0 && d.Y == 0) return;
+        // The input is read many times a frame (Pace), so Raylib's own mouse delta is not this frame's.
         var m = Raylib.GetMousePosition();
+        if (m == lastCursorAt) return;
+        lastCursorAt = m;
         var hit = Engine.EventSystem.RaycastAt(Engine, new Vector2(m.X, screenH - m.Y));
         var want = R.MouseCursor.Default;
         if (EventSystem.FindHandler<IPointerClickHandler>(hit) is Selectable s && s.IsInteractable())

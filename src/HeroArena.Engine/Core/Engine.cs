@@ -16,15 +16,18 @@ namespace HeroArena.Engine;
 ///   5. routines resume;
 ///   6. delayed calls by name fire;
 ///   7. tweens advance;
-///   8. LateUpdate of every active component;
-///   9. destroys asked for during the frame run, then a scene load asked for during the frame;
-///  10. (window host only) the frame is drawn.
+///   8. animators move on: transitions, state clocks, state behaviours, poses;
+///   9. LateUpdate of every active component;
+///  10. destroys asked for during the frame run, then a scene load asked for during the frame;
+///  11. the UI: layout groups and size fitters are laid out and the UI is walked, when it changed
+///      (the one walk that the drawing, the cursor and the next frame's pointer events read);
+///  12. (window host only) the frame is drawn.
 /// </summary>
 public sealed class Engine
 {
     /// <summary>The phases of <see cref="Step"/>, in order (tests pin the order).</summary>
     public static readonly string[] FrameOrder =
-        ["time", "input", "posted", "update", "routines", "invokes", "tweens", "lateUpdate", "endOfFrame"];
+        ["time", "input", "posted", "update", "routines", "invokes", "tweens", "animators", "lateUpdate", "endOfFrame", "ui"];
 
     private static Engine? current;
     public static Engine? Current => current;
@@ -57,6 +60,7 @@ public sealed class Engine
     public InvokeScheduler Invokes { get; } = new();
     public RoutineRunner Routines { get; } = new();
     public TweenRunner Tweens { get; } = new();
+    public AnimatorRunner Animators { get; } = new();
     public InputState Input { get; } = new();
     public UI.EventSystem EventSystem { get; } = new();
     public Screen Screen { get; } = new();
@@ -248,6 +252,9 @@ public sealed class Engine
         Tweens.Advance(Time.deltaTime, Time.unscaledDeltaTime);
         obs?.Invoke("tweens");
 
+        Animators.Advance(Time.deltaTime);
+        obs?.Invoke("animators");
+
         updateSnapshot.Clear();
         updateSnapshot.AddRange(lateUpdaters);
         foreach (var c in updateSnapshot)
@@ -256,6 +263,8 @@ public sealed class Engine
 
         EndOfFrame();
         obs?.Invoke("endOfFrame");
+        _ = EventSystem.Walker.Current;
+        obs?.Invoke("ui");
         Input.EndFrame();
         FrameEnded?.Invoke();
     }

@@ -13,11 +13,14 @@ public sealed class InputState
     private readonly HashSet<KeyCode> pendingPress = [];
     private readonly HashSet<KeyCode> pendingRelease = [];
     private readonly System.Text.StringBuilder pendingText = new();
-    private bool pendingPointerDown, pointerIsDown;
+    private bool pointerIsDown;
+    // The button's state as last reported, and its edges not yet handed to a frame, oldest first.
+    private bool reportedDown;
+    private readonly Queue<(Vector2 Position, bool Down)> pointerEdges = new();
 
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
-    private Vector2 lastPointer;
+    private Vector2 lastPointer, reportedPointer;
     public bool PointerDown => pointerIsDown;
     public bool PointerPressedThisFrame { get; private set; }
     public bool PointerReleasedThisFrame { get; private set; }
@@ -26,10 +29,17 @@ public sealed class InputState
     /// <summary>Characters typed this frame.</summary>
     public string TextThisFrame { get; private set; } = "";
 
+    /// <summary>
+    /// Reports the pointer; a host may report several times between two frames. Every change of the button is kept
+    /// with the position it happened at, and the frames take them one each, in order: a press and a release that
+    /// both come before one frame (a tap) are a press in that frame and a release in the next, a whole click.
+    /// </summary>
     public void SetPointer(Vector2 position, bool isDown)
     {
-        PointerPosition = position;
-        pendingPointerDown = isDown;
+        reportedPointer = position;
+        if (isDown == reportedDown) return;
+        reportedDown = isDown;
+        pointerEdges.Enqueue((position, isDown));
     }
 
     public void AddScroll(float delta) => pendingScroll += delta;
@@ -43,11 +53,18 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        var wasDown = pointerIsDown;
+        if (pointerEdges.TryDequeue(out var edge))
+        {
+            pointerIsDown = edge.Down;
+            // While more edges wait, the pointer stays where this one happened.
+            PointerPosition = pointerEdges.Count > 0 ? edge.Position : reportedPointer;
+        }
+        else PointerPosition = reportedPointer;
+        PointerPressedThisFrame = pointerIsDown && !wasDown;
+        PointerReleasedThisFrame = !pointerIsDown && wasDown;
         PointerDelta = PointerPosition - lastPointer;
         lastPointer = PointerPosition;
-        PointerPressedThisFrame = pendingPointerDown && !pointerIsDown;
-        PointerReleasedThisFrame = !pendingPointerDown && pointerIsDown;
-        pointerIsDown = pendingPointerDown;
         ScrollDelta = pendingScroll;
         pendingScroll = 0;
         pressedThisFrame.Clear();

@@ -9,6 +9,8 @@ namespace HeroArena.Engine;
 /// </summary>
 public sealed class LocalAnalytics(string? filePath = null) : IAnalytics
 {
+    // A log of lines: no byte-order mark at its start.
+    private static readonly Encoding NoMark = new UTF8Encoding(false);
     private readonly object gate = new();
 
     public string? FilePath { get; } = filePath;
@@ -34,7 +36,7 @@ public sealed class LocalAnalytics(string? filePath = null) : IAnalytics
             {
                 var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath));
                 if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-                File.AppendAllText(FilePath, line + "\n", Encoding.UTF8);
+                File.AppendAllText(FilePath, line + "\n", NoMark);
             }
         }
         catch (Exception e)

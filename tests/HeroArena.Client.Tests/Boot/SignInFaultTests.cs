@@ -32,7 +32,7 @@ public class SignInFaultTests
         Assert.True(rig.Host.RunUntil(() => rig.VisiblePanel() != null, 1500), "no panel after " + fault);
         Assert.Equal(panel, rig.VisiblePanel());
         if (fault == "no answer in the chain") Assert.True(HeroArena.Engine.Time.time >= LoginSceneScript.ReplyTimeout);
-        Assert.False(rig.Host.IsVisible("Canvas/MaskProgress"));
+        Assert.False(rig.Host.IsVisible("Canvas/BgProgress/Mask"));
         Assert.Empty(Globals.myHeroesList);
         if (fault.StartsWith("configuration", StringComparison.Ordinal) && panel == "ConnectionPanel")
             Assert.Equal(LoginSceneScript.ConfigTries, rig.Log.Lines.Count(l => l == "Getting Config"));

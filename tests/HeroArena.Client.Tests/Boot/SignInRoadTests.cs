@@ -26,7 +26,8 @@ public class SignInRoadTests
         Assert.True(rig.Host.RunUntil(() => Globals.socketID != oldSocket, 600));
         var replyAt = Time.time;
         rig.Host.Step(6);
-        Assert.Equal("%100", rig.Host.ReadText("Canvas/TxtPercent"));
+        Assert.Equal("%100", rig.Host.ReadText("Canvas/BgProgress/TxtPercent"));
+        Assert.Equal(0, rig.Host.Require("Canvas/BgProgress/Mask").GetComponent<HeroArena.Engine.UI.RectMask>()!.padding.Z, 3);
         Assert.True(rig.RunUntilScene(ClientApp.HomeScene));
         Assert.InRange(Time.time - replyAt, 0.15f, 0.2f + 2 * HeadlessHost.FrameSeconds);
 

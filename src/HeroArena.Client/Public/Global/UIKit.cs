@@ -121,20 +121,34 @@ public static class UIKit
         return img;
     }
 
-    /// <summary>A progress bar: a dark track with a fill image whose fill amount is the progress.</summary>
-    public static Image ProgressBar(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color? fill = null)
+    /// <summary>
+    /// A bar (<see cref="Client.ProgressBar"/>): a dark rounded track named <paramref name="name"/>, the mask "Mask" with
+    /// the fill "Fill" inside it, and, when <paramref name="labelName"/> is given, a bold label of that name over it.
+    /// It starts empty.
+    /// </summary>
+    public static ProgressBar ProgressBar(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
+        Color? fill = null, Color? fillBottom = null, string? labelName = null, float labelSize = Theme.TextSmall)
     {
         var track = Node(name, parent, anchor, position, size).gameObject.AddComponent<Image>();
         track.color = Theme.PanelOutline;
         track.cornerRadius = size.Y / 2;
+        track.outlineWidth = Theme.OutlineWidth;
+        track.outlineColor = Theme.Panel;
         track.raycastTarget = false;
-        var bar = Fill("Fill", track.transform, 4).gameObject.AddComponent<Image>();
+        float inset = Math.Min(6, size.Y / 4);
+        var maskRect = Fill("Mask", track.transform, inset);
+        var mask = maskRect.gameObject.AddComponent<RectMask>();
+        var bar = Fill("Fill", maskRect).gameObject.AddComponent<Image>();
         bar.color = fill ?? Theme.CallToAction;
-        bar.cornerRadius = size.Y / 2 - 4;
-        bar.type = ImageType.Filled;
-        bar.fillMethod = FillMethod.Horizontal;
-        bar.fillAmount = 0;
+        bar.gradientBottom = fillBottom ?? Theme.Accent;
+        bar.cornerRadius = size.Y / 2 - inset;
         bar.raycastTarget = false;
-        return bar;
+        var widget = track.gameObject.AddComponent<ProgressBar>();
+        widget.track = track;
+        widget.mask = mask;
+        widget.fill = bar;
+        if (labelName != null) widget.label = Label(labelName, track.transform, "", labelSize, bold: true);
+        widget.SetValue(0);
+        return widget;
     }
 }

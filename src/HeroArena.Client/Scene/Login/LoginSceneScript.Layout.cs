@@ -27,21 +27,7 @@ public sealed partial class LoginSceneScript
             color: Theme.CallToAction, bold: true);
 
         var message = UIKit.Label("TxtMessage", root, "", Theme.TextBody, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(1400, 60));
-        var track = UIKit.Node("BgProgress", root, new Vector2(0.5f, 0), new Vector2(0, 160), BarSize).gameObject.AddComponent<Image>();
-        track.color = Theme.PanelOutline;
-        track.cornerRadius = BarSize.Y / 2;
-        track.outlineWidth = Theme.OutlineWidth;
-        track.outlineColor = Theme.Panel;
-        track.raycastTarget = false;
-        var mask = UIKit.Node("MaskProgress", root, new Vector2(0.5f, 0), new Vector2(0, 160), BarSize - new Vector2(12, 12));
-        var rectMask = mask.gameObject.AddComponent<RectMask>();
-        var fill = UIKit.Fill("Fill", mask).gameObject.AddComponent<Image>();
-        fill.color = Theme.CallToAction;
-        fill.gradientBottom = Theme.Accent;
-        fill.cornerRadius = (BarSize.Y - 12) / 2;
-        fill.raycastTarget = false;
-        var percent = UIKit.Label("TxtPercent", root, "%0", Theme.TextSmall, new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(300, 50),
-            bold: true);
+        var bar = UIKit.ProgressBar("BgProgress", root, new Vector2(0.5f, 0), new Vector2(0, 160), BarSize, labelName: "TxtPercent");
         var version = UIKit.Label("TxtVersion", root, "", Theme.TextSmall, new Vector2(1f, 0f), new Vector2(-30, 24), new Vector2(400, 44),
             align: TextAnchor.LowerRight, color: Theme.TextMuted);
 
@@ -57,9 +43,10 @@ public sealed partial class LoginSceneScript
         script.allSound = allSound;
         script.bgsound = bgsound;
         script.TxtMessage = message;
-        script.MaskProgress = rectMask;
-        script.BgProgress = track.gameObject;
-        script.TxtPercent = percent;
+        script.progressBar = bar;
+        script.MaskProgress = bar.mask;
+        script.BgProgress = bar.gameObject;
+        script.TxtPercent = bar.label;
         script.TxtVersion = version;
         script.updatePanel = update;
         script.maintenancePanel = maintenance;

@@ -26,6 +26,8 @@ public sealed partial class LoginSceneScript : SocketBase
     public AllSound? allSound;
     public BackGroundSound? bgsound;
     public Text? TxtMessage;
+    /// <summary>The bar (the shared widget); <see cref="MaskProgress"/>, <see cref="BgProgress"/> and <see cref="TxtPercent"/> are its parts.</summary>
+    public ProgressBar? progressBar;
     public RectMask? MaskProgress;
     public GameObject? BgProgress;
     public Text? TxtPercent;
@@ -44,6 +46,7 @@ public sealed partial class LoginSceneScript : SocketBase
 
     /// <summary>Seconds a step of the link may wait for its answer before the sign-in counts as failed.</summary>
     public const float ReplyTimeout = DefaultReplyTimeout;
+    /// <summary>The configuration request's usual time-out. Declared before <see cref="ConfigTimeout"/>, which static initialisation reads it for.</summary>
     public static readonly TimeSpan DefaultConfigTimeout = TimeSpan.FromSeconds(10);
     /// <summary>The configuration request's time-out (10 s; tools and tests may shorten it).</summary>
     public static TimeSpan ConfigTimeout { get; set; } = DefaultConfigTimeout;
@@ -114,6 +117,7 @@ public sealed partial class LoginSceneScript : SocketBase
         var response = request.Result;
         if (!response.IsSuccess)
         {
+            if (response.error.Length > 0) Debug.LogWarning("Config: " + response.error, "config request failed");
             tryCounter++;
             if (tryCounter >= ConfigTries)
             {
@@ -350,12 +354,10 @@ public sealed partial class LoginSceneScript : SocketBase
     public void updateRatio(float value)
     {
         currentRatio = value;
-        if (MaskProgress != null)
-        {
-            var p = MaskProgress.padding;
-            MaskProgress.padding = new Vector4(p.X, p.Y, (1 - value) * maskWidth, p.W);
-        }
-        if (TxtPercent != null) TxtPercent.text = "%" + ((int)(value * 100)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var percent = "%" + ((int)(value * 100)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The bar's mask hides (1 - value) of the fill from the right.
+        if (progressBar != null) progressBar.SetValue(value, percent);
+        else if (TxtPercent != null) TxtPercent.text = percent;
     }
 
     private void ShowProgress(bool on)
