@@ -29,28 +29,22 @@ public sealed class ChainSortTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void The_trophy_road_and_the_daily_rewards_keep_the_tie_order_of_the_exchange_sort(int[] keys, string expected)
+    public void Each_sorted_list_of_the_data_chain_keeps_the_tie_order_of_the_exchange_sort(int[] keys, string expected)
     {
         LoginSceneScript.ApplyTrophyRoad(new ReceiveTrophyRoadDM
         {
             tr = keys.Select((key, i) => new TrophyRoadDM { tr = key, k = i }).ToList(),
             dr = keys.Select((key, i) => new DailyRewardsDM { d = key, c = i }).ToList(),
         });
-        Assert.Equal(expected, Labels(Globals.MyTrophyList.Select(t => t.k)));
-        Assert.Equal(expected, Labels(Globals.MyDailyRewardList.Select(d => d.c)));
-    }
-
-    [Theory]
-    [MemberData(nameof(Cases))]
-    public void Both_season_lists_keep_the_tie_order_of_the_exchange_sort(int[] keys, string expected)
-    {
         LoginSceneScript.ApplySeason(new ReceiveSeasonDM
         {
             si = keys.Select((key, i) => new SeasonDM { l = key, c = i }).ToList(),
             psi = keys.Select((key, i) => new SeasonDM { l = key, tk = i }).ToList(),
         });
-        Assert.Equal(expected, Labels(Globals.MySeasonList.Select(s => s.c)));
-        Assert.Equal(expected, Labels(Globals.MyPrevSeasonList.Select(s => s.tk)));
+        Assert.Equal(
+            (expected, expected, expected, expected),
+            (Labels(Globals.MyTrophyList.Select(t => t.k)), Labels(Globals.MyDailyRewardList.Select(d => d.c)),
+             Labels(Globals.MySeasonList.Select(s => s.c)), Labels(Globals.MyPrevSeasonList.Select(s => s.tk))));
         Assert.Equal((keys.Length, keys.Length), (Globals.MySeasonLevelCount, Globals.MySeasonPrevLevelCount));
     }
 }
