@@ -19,7 +19,10 @@ public sealed class ReturnSignInGateTests
         rig.Host.RunUntil(() => Globals.socketID == "second", "the return sign-in's reply", maxFrames: 1200);
         Assert.Equal(ClientApp.LoginScene, rig.SceneName);
 
-        rig.Host.RunUntil(() => rig.Log.ScenesOf("main_message_count").Count > 0, "the push to be handled", maxFrames: 1200);
-        Assert.Equal([ClientApp.HomeScene], rig.Log.ScenesOf("main_message_count"));
+        // The reply counted no unread message; the home scene's handler counts the pushed one.
+        Assert.Equal(0, Globals.MyInBoxMessageCount);
+        rig.Host.RunUntil(() => Globals.MyInBoxMessageCount == 1, "the push to reach the home scene", maxFrames: 1200);
+        Assert.Equal(ClientApp.HomeScene, rig.SceneName);
+        Assert.DoesNotContain(ClientApp.LoginScene, rig.Log.ScenesOf("main_message_count"));
     }
 }
