@@ -27,6 +27,7 @@ internal sealed class ServerContext(LocalServerOptions options, WorldStore store
 
     /// <summary>The arenas matches are played on.</summary>
     public Maps.MapCatalog Maps { get; } = maps;
+    public HomeWorld Home { get; } = new();
 
     /// <summary>The addresses handed to clients; set once every listener has its port.</summary>
     public string Host => Options.Host;
