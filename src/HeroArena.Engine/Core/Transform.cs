@@ -33,9 +33,14 @@ public class Transform : Component
     /// <summary>Marks this transform and every descendant changed.</summary>
     protected void Touch()
     {
-        Version++;
         if (this is UI.RectTransform) UI.UIChanges.Mark();
-        for (var i = 0; i < children.Count; i++) children[i].Touch();
+        TouchTree();
+    }
+
+    private void TouchTree()
+    {
+        Version++;
+        for (var i = 0; i < children.Count; i++) children[i].TouchTree();
     }
 
     /// <summary>The local position as stored (UI transforms derive x and y from their layout).</summary>

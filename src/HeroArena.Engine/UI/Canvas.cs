@@ -117,16 +117,19 @@ public sealed class Canvas : Component
         }
     }
 
+    protected override void Awake() => UIChanges.PartChanged(this);
+    protected override void OnDestroy() => UIChanges.PartChanged(this);
+
     protected override void OnEnable()
     {
         EventSystem.current?.AddCanvas(this);
-        UIChanges.Mark();
+        UIChanges.PartChanged(this);
     }
 
     protected override void OnDisable()
     {
         EventSystem.current?.RemoveCanvas(this);
-        UIChanges.Mark();
+        UIChanges.PartChanged(this);
     }
 
     /// <summary>Makes a canvas object with a stretched rect transform.</summary>

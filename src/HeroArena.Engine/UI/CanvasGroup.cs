@@ -10,6 +10,8 @@ public sealed class CanvasGroup : Component
     public bool interactable { get => _interactable; set { if (_interactable != value) { _interactable = value; UIChanges.Mark(); } } }
     public bool blocksRaycasts { get => _blocksRaycasts; set { if (_blocksRaycasts != value) { _blocksRaycasts = value; UIChanges.Mark(); } } }
 
-    protected override void OnEnable() => UIChanges.Mark();
-    protected override void OnDisable() => UIChanges.Mark();
+    protected override void Awake() => UIChanges.PartChanged(this);
+    protected override void OnEnable() => UIChanges.PartChanged(this);
+    protected override void OnDisable() => UIChanges.PartChanged(this);
+    protected override void OnDestroy() => UIChanges.PartChanged(this);
 }

@@ -15,6 +15,8 @@ public abstract class Graphic : Component
     public Color tint = Color.white;
 
     // Which graphics are shown is what the UI walk collects.
-    protected override void OnEnable() => UIChanges.Mark();
-    protected override void OnDisable() => UIChanges.Mark();
+    protected override void Awake() => UIChanges.PartChanged(this);
+    protected override void OnEnable() => UIChanges.PartChanged(this);
+    protected override void OnDisable() => UIChanges.PartChanged(this);
+    protected override void OnDestroy() => UIChanges.PartChanged(this);
 }

@@ -14,6 +14,10 @@ public sealed class RectTransform : Transform
     private Vector2 _anchorMin = new(0.5f, 0.5f), _anchorMax = new(0.5f, 0.5f), _pivot = new(0.5f, 0.5f);
     private Vector2 _anchoredPosition, _sizeDelta = new(100, 100);
 
+    // What the UI walk needs of the object's components, found again after any of them changed.
+    private UIParts parts;
+    private bool partsReady;
+
     // The layout as last computed, and what it was computed for.
     private int layoutVersion = -1, layoutScreenW, layoutScreenH;
     private Rect layoutRect, layoutBounds;
@@ -116,6 +120,36 @@ public sealed class RectTransform : Transform
     /// <summary>Local to canvas space, where the canvas's lower-left corner is the origin.</summary>
     public Matrix4x4 CanvasMatrix() { EnsureLayout(); return layoutMatrix; }
 
+    /// <summary>The object's enabled graphic, canvas group, mask and control, and its canvas, as the UI walk reads them.</summary>
+    internal ref readonly UIParts Parts
+    {
+        get
+        {
+            if (!partsReady) FindParts();
+            return ref parts;
+        }
+    }
+
+    internal void PartsChanged() => partsReady = false;
+
+    private void FindParts()
+    {
+        parts = default;
+        var comps = gameObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case Graphic g when g.enabled && !g.IsDestroyed: parts.Graphic ??= g; break;
+                case CanvasGroup cg when cg.enabled && !cg.IsDestroyed: parts.Group ??= cg; break;
+                case RectMask m when m.enabled && !m.IsDestroyed: parts.Mask ??= m; break;
+                case Canvas c when !c.IsDestroyed: parts.Canvas ??= c; break;
+                case Selectable s when s.enabled && !s.IsDestroyed: parts.Selectable ??= s; break;
+            }
+        }
+        partsReady = true;
+    }
+
     /// <summary>Canvas space to local space; false when the transform is flattened (a zero scale).</summary>
     public bool TryCanvasToLocal(out Matrix4x4 inverse)
     {
@@ -169,9 +203,19 @@ public sealed class RectTransform : Transform
             var anchorRefX = pr.x + pr.width * (_anchorMin.X + (_anchorMax.X - _anchorMin.X) * _pivot.X);
             var anchorRefY = pr.y + pr.height * (_anchorMin.Y + (_anchorMax.Y - _anchorMin.Y) * _pivot.Y);
             layoutPivotInParent = new Vector2(anchorRefX + _anchoredPosition.X, anchorRefY + _anchoredPosition.Y);
-            var m = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation);
-            m *= Matrix4x4.CreateTranslation(layoutPivotInParent.X, layoutPivotInParent.Y, StoredLocalPosition.Z);
-            layoutMatrix = prt == null ? m : m * prt.CanvasMatrix();
+            var offset = new Vector3(layoutPivotInParent.X, layoutPivotInParent.Y, StoredLocalPosition.Z);
+            if (localRotation == Quaternion.Identity && localScale == Vector3.One)
+            {
+                // Most UI is only moved: the parent's matrix with the offset carried through it.
+                var pm = prt?.CanvasMatrix() ?? Matrix4x4.Identity;
+                layoutMatrix = pm;
+                layoutMatrix.Translation = Vector3.Transform(offset, pm);
+            }
+            else
+            {
+                var m = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(offset);
+                layoutMatrix = prt == null ? m : m * prt.CanvasMatrix();
+            }
         }
         layoutBounds = Bounds(layoutRect, layoutMatrix);
         inverseReady = false;
@@ -182,6 +226,13 @@ public sealed class RectTransform : Transform
 
     private static Rect Bounds(Rect r, in Matrix4x4 m)
     {
+        if (m.M12 == 0 && m.M21 == 0 && m.M11 > 0 && m.M22 > 0)
+        {
+            // Not turned or mirrored: two corners are enough.
+            var lo = Vector3.Transform(new Vector3(r.xMin, r.yMin, 0), m);
+            var hi = Vector3.Transform(new Vector3(r.xMax, r.yMax, 0), m);
+            return new Rect(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y);
+        }
         var a = Vector3.Transform(new Vector3(r.xMin, r.yMin, 0), m);
         var b = Vector3.Transform(new Vector3(r.xMax, r.yMax, 0), m);
         var c = Vector3.Transform(new Vector3(r.xMin, r.yMax, 0), m);

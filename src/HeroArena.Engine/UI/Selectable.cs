@@ -33,12 +33,14 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public virtual void OnPointerExit(PointerEventData e) => IsHovered = false;
 
     // The UI walk hands each graphic the control it belongs to (pressed and disabled looks).
-    protected override void OnEnable() => UIChanges.Mark();
+    protected override void Awake() => UIChanges.PartChanged(this);
+    protected override void OnEnable() => UIChanges.PartChanged(this);
+    protected override void OnDestroy() => UIChanges.PartChanged(this);
 
     protected override void OnDisable()
     {
         IsPressed = false;
         IsHovered = false;
-        UIChanges.Mark();
+        UIChanges.PartChanged(this);
     }
 }

@@ -13,4 +13,11 @@ internal static class UIChanges
     public static int Version => Volatile.Read(ref version);
 
     public static void Mark() => version++;
+
+    /// <summary>A UI part of an object (graphic, group, mask, canvas, control) came, went, or was switched on or off.</summary>
+    public static void PartChanged(Component part)
+    {
+        version++;
+        if (part.gameObject.transform is RectTransform rt) rt.PartsChanged();
+    }
 }

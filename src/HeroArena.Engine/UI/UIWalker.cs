@@ -14,10 +14,10 @@ public sealed class UIWalker
     private readonly List<Canvas> canvases = [];
     private readonly List<Canvas> roots = [];
     private readonly List<ILayoutController> layouts = [];
-    private readonly List<UIElement> gathered = [];
+    private List<UIElement> gathered = [];
     private readonly List<int> gatheredUnit = [];
     private readonly List<Unit> units = [];
-    private readonly List<UIElement> elements = [];
+    private List<UIElement> elements = [];
     private int[] rankOfUnit = new int[8], unitAtRank = new int[8], start = new int[9];
     private int walkedVersion = -1, walkedScreenW, walkedScreenH;
     private int laidOutVersion = -1, laidOutScreenW, laidOutScreenH;
@@ -94,7 +94,7 @@ public sealed class UIWalker
         foreach (var root in roots)
         {
             var unit = AddUnit(root, 0f);
-            Visit(root.gameObject, root, unit, 1f, null, true, true, null, unitRoot: true);
+            Visit(root.gameObject, root, unit, 1f, default, false, true, true, null, unitRoot: true);
         }
         Order();
     }
@@ -105,26 +105,15 @@ public sealed class UIWalker
         return units.Count - 1;
     }
 
-    private void Visit(GameObject go, Canvas root, int unit, float alpha, Rect? clip, bool blocks, bool interactable, Selectable? control, bool unitRoot)
+    private void Visit(GameObject go, Canvas root, int unit, float alpha, Rect clip, bool clipped, bool blocks, bool interactable, Selectable? control, bool unitRoot)
     {
         if (!go.activeSelf || go.transform is not RectTransform rt) return;
-        Graphic? graphic = null;
-        CanvasGroup? group = null;
-        RectMask? mask = null;
-        Canvas? canvas = null;
-        Selectable? selectable = null;
-        var comps = go.Components;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            switch (comps[i])
-            {
-                case Graphic g when g.enabled: graphic ??= g; break;
-                case CanvasGroup cg when cg.enabled: group ??= cg; break;
-                case RectMask m when m.enabled: mask ??= m; break;
-                case Canvas c: canvas ??= c; break;
-                case Selectable s when s.enabled: selectable ??= s; break;
-            }
-        }
+        ref readonly var parts = ref rt.Parts;
+        var graphic = parts.Graphic;
+        var group = parts.Group;
+        var mask = parts.Mask;
+        var canvas = parts.Canvas;
+        var selectable = parts.Selectable;
         if (canvas != null && !unitRoot)
         {
             // A switched-off canvas shows nothing of its own.
@@ -139,20 +128,21 @@ public sealed class UIWalker
         }
         if (alpha <= 0.001f && !blocks) return;
         if (selectable != null) control = selectable;
-        var bounds = rt.CanvasRect();
         if (graphic != null)
         {
-            gathered.Add(new UIElement(graphic, rt.CanvasMatrix(), bounds, alpha, clip, blocks, interactable, root, control));
+            gathered.Add(new UIElement(graphic, alpha, clip, clipped, blocks, interactable, root, control));
             gatheredUnit.Add(unit);
         }
         if (mask != null)
         {
+            var bounds = rt.CanvasRect();
             var p = mask.padding;
             var m = new Rect(bounds.x + p.X, bounds.y + p.Y, bounds.width - p.X - p.Z, bounds.height - p.Y - p.W);
-            clip = clip is { } c ? Intersect(c, m) : m;
+            clip = clipped ? Intersect(clip, m) : m;
+            clipped = true;
         }
         for (var i = 0; i < rt.childCount; i++)
-            Visit(rt.GetChild(i).gameObject, root, unit, alpha, clip, blocks, interactable, control, false);
+            Visit(rt.GetChild(i).gameObject, root, unit, alpha, clip, clipped, blocks, interactable, control, false);
     }
 
     /// <summary>Puts the gathered elements in unit order, keeping the hierarchy order inside a unit.</summary>
@@ -173,6 +163,15 @@ public sealed class UIWalker
             unitAtRank[j + 1] = i;
         }
         for (var r = 0; r < n; r++) rankOfUnit[unitAtRank[r]] = r;
+        // Usually the units were met in draw order: then the gathered list is the draw order.
+        var ordered = true;
+        for (var i = 1; i < gatheredUnit.Count && ordered; i++)
+            ordered = rankOfUnit[gatheredUnit[i - 1]] <= rankOfUnit[gatheredUnit[i]];
+        if (ordered)
+        {
+            (elements, gathered) = (gathered, elements);
+            return;
+        }
         Array.Clear(start, 0, n + 1);
         for (var i = 0; i < gatheredUnit.Count; i++) start[rankOfUnit[gatheredUnit[i]] + 1]++;
         for (var r = 0; r < n; r++) start[r + 1] += start[r];
@@ -207,10 +206,10 @@ public sealed class UIWalker
             ref readonly var e = ref list[i];
             if (!e.Graphic.raycastTarget || !e.BlocksRaycasts) continue;
             var p = screenPoint / e.Canvas.ScaleFactor;
-            if (e.Clip is { } clip && !clip.Contains(p)) continue;
-            if (!e.Bounds.Contains(p)) continue;
-            // Test in the element's own space so that rotated and scaled elements hit where drawn.
+            if (!e.ClipContains(p)) continue;
             var rt = e.Graphic.rectTransform;
+            if (!rt.CanvasRect().Contains(p)) continue;
+            // Test in the element's own space so that rotated and scaled elements hit where drawn.
             if (rt.CanvasToLocal(p, out var local) && rt.rect.Contains(local)) return e.Graphic.gameObject;
         }
         return null;
