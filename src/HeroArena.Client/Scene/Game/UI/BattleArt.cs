@@ -45,14 +45,7 @@ public static class BattleArt
         p.Circle(s / 2f, s / 2f, s / 2f, Theme.PanelOutline);
         p.Circle(s / 2f, s / 2f, s / 2f - 5, PictureBrush.Vertical(0, Color.Lerp(look.Second, Color.white, 0.25f), s, look.Second));
         p.ClipEllipse(s / 2f, s / 2f, s / 2f - 5, s / 2f - 5);
-        p.Ellipse(s / 2f, s * 1.02f, s * 0.42f, s * 0.34f, Color.Lerp(look.Main, Color.black, 0.35f));
-        p.Ellipse(s / 2f, s * 1.02f, s * 0.38f, s * 0.3f, look.Main);
-        p.Circle(s / 2f, s * 0.44f, s * 0.25f, Color.Lerp(look.Skin, Color.black, 0.3f));
-        p.Circle(s / 2f, s * 0.44f, s * 0.23f, look.Skin);
-        p.Ellipse(s / 2f, s * 0.27f, s * 0.24f, s * 0.1f, look.Hair);
-        p.Circle(s * 0.42f, s * 0.45f, s * 0.03f, Theme.TextDark);
-        p.Circle(s * 0.58f, s * 0.45f, s * 0.03f, Theme.TextDark);
-        p.Capsule(s * 0.7f, s * 0.62f, s * 0.86f, s * 0.4f, s * 0.04f, look.Accent);
+        Figure(p, look, s, s, 0.44f);
         p.Restore();
         return new Sprite(p.ToTexture("portrait_" + heroId), "portrait_" + heroId);
     });
@@ -77,16 +70,22 @@ public static class BattleArt
         const int w = FrameWidth, h = FrameHeight;
         using var p = new PictureCanvas(w, h);
         p.RoundRect(0, 0, w, h, 22, PictureBrush.Vertical(0, Color.Lerp(look.Second, Color.white, 0.3f), h, Color.Lerp(look.Second, Color.black, 0.35f)));
-        p.Ellipse(w / 2f, h * 0.98f, w * 0.42f, h * 0.3f, Color.Lerp(look.Main, Color.black, 0.35f));
-        p.Ellipse(w / 2f, h * 0.98f, w * 0.38f, h * 0.27f, look.Main);
-        p.Circle(w / 2f, h * 0.45f, w * 0.25f, Color.Lerp(look.Skin, Color.black, 0.3f));
-        p.Circle(w / 2f, h * 0.45f, w * 0.23f, look.Skin);
-        p.Ellipse(w / 2f, h * 0.31f, w * 0.24f, h * 0.08f, look.Hair);
-        p.Circle(w * 0.42f, h * 0.46f, w * 0.03f, Theme.TextDark);
-        p.Circle(w * 0.58f, h * 0.46f, w * 0.03f, Theme.TextDark);
-        p.Capsule(w * 0.72f, h * 0.66f, w * 0.86f, h * 0.44f, w * 0.04f, look.Accent);
+        Figure(p, look, w, h, 0.45f);
         return new Sprite(p.ToTexture("card_" + heroId), "card_" + heroId);
     });
+
+    /// <summary>A hero's head and shoulders in its colours, filling a w x h picture, the head's centre at <paramref name="headY"/> of the height.</summary>
+    private static void Figure(PictureCanvas p, HeroLook look, float w, float h, float headY)
+    {
+        p.Ellipse(w / 2f, h * 0.98f, w * 0.42f, h * 0.32f, Color.Lerp(look.Main, Color.black, 0.35f));
+        p.Ellipse(w / 2f, h * 0.98f, w * 0.38f, h * 0.29f, look.Main);
+        p.Circle(w / 2f, h * headY, w * 0.25f, Color.Lerp(look.Skin, Color.black, 0.3f));
+        p.Circle(w / 2f, h * headY, w * 0.23f, look.Skin);
+        p.Ellipse(w / 2f, h * (headY - 0.16f), w * 0.24f, h * 0.09f, look.Hair);
+        p.Circle(w * 0.42f, h * (headY + 0.01f), w * 0.03f, Theme.TextDark);
+        p.Circle(w * 0.58f, h * (headY + 0.01f), w * 0.03f, Theme.TextDark);
+        p.Capsule(w * 0.71f, h * (headY + 0.2f), w * 0.86f, h * (headY - 0.02f), w * 0.04f, look.Accent);
+    }
 
     /// <summary>The gold mark of a counted duel point.</summary>
     public static Sprite CountedMark => Cached("counted", () =>
