@@ -69,6 +69,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         """;
 
     private readonly GpuResources gpu;
+    private readonly EffectsRenderer effects = new();
     private readonly R.Shader shader;
     private R.Material material;
     private readonly R.Texture2D whiteTexture;
@@ -111,6 +112,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Collects what is drawn this frame: active cameras, the light and the mesh renderers with their world matrices.</summary>
     public void Collect(Engine engine)
     {
+        effects.Collect(engine);
         items.Clear();
         cameras.Clear();
         light = null;
@@ -256,6 +258,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             foreach (var (_, i) in transparent) DrawItem(items[i]);
             Rlgl.EnableDepthMask();
         }
+        effects.Draw(cam);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(R.MatrixMode.Projection);
