@@ -14,8 +14,11 @@ public static class ConfigServer
     /// <summary>Settings key of a configuration server chosen by hand.</summary>
     public const string SettingsKey = "config_server";
 
-    /// <summary>Sets the client's configuration address; returns the local server when it started one.</summary>
-    public static async Task<LocalServerHost?> PointClientAtAsync((string Host, int Port)? fromCommandLine)
+    /// <summary>
+    /// Sets the client's configuration address; returns the local server when it started one, keeping its world in
+    /// <paramref name="worldFile"/> (a new one when <paramref name="freshWorld"/>).
+    /// </summary>
+    public static async Task<LocalServerHost?> PointClientAtAsync((string Host, int Port)? fromCommandLine, string? worldFile = null, bool freshWorld = false)
     {
         var chosen = fromCommandLine;
         if (chosen == null && PlayerPrefs.HasKey(SettingsKey))
@@ -36,6 +39,8 @@ public static class ConfigServer
             var server = await LocalServerHost.StartAsync(new LocalServerOptions
             {
                 ConfigPort = 0,
+                DatabasePath = worldFile,
+                FreshWorld = freshWorld,
                 Log = line => Debug.Log("LocalServer: " + line),
             });
             ClientApp.SetConfigServer(server.Host, server.ConfigPort);

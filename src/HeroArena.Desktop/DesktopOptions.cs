@@ -16,6 +16,8 @@ public sealed class DesktopOptions
     public string? Scene { get; private set; }
     /// <summary>A picture to check for content instead of running (exit 0 when it is not blank).</summary>
     public string? CheckPng { get; private set; }
+    /// <summary>The local stand-in server starts a new world (its database is set aside).</summary>
+    public bool Fresh { get; private set; }
     /// <summary>A file to write each frame's time to (for measuring; see bench/window-load).</summary>
     public string? FrameTimes { get; private set; }
 
@@ -33,6 +35,8 @@ public sealed class DesktopOptions
                                     for IPv6); without it, and without "config_server" in the
                                     settings file, the local stand-in server is started
                                     in-process on loopback
+          --fresh                   the local stand-in server starts a new world (a new player);
+                                    the old one is kept as world.db.previous
           --screenshot FILE         write a PNG of the window to FILE after --frames frames, then exit
           --frames N                frames to run before the screenshot (default 30)
           --frame-times FILE        write each frame's time to FILE ("seconds-since-start ms" a line)
@@ -40,6 +44,7 @@ public sealed class DesktopOptions
 
         Settings: <config folder>/HeroArena/settings.json (on Linux ~/.config/HeroArena/settings.json).
         Log:      <local data folder>/HeroArena/logs/heroarena.log (on Linux ~/.local/share/HeroArena/logs).
+        World:    <local data folder>/HeroArena/world.db, the local stand-in server's players and progress.
         """;
 
     /// <summary>Reads the arguments; throws <see cref="FormatException"/> with a message for the user on a bad one.</summary>
@@ -64,6 +69,7 @@ public sealed class DesktopOptions
                 case "--height": o.Height = Int(a, Value(), 180, 16384); break;
                 case "--scene": o.Scene = Value(); break;
                 case "--check-png": o.CheckPng = Value(); break;
+                case "--fresh": o.Fresh = true; break;
                 case "--frame-times": o.FrameTimes = Value(); break;
                 case "--config-server":
                     o.ConfigServer = ParseHostPort(Value()) ?? throw new FormatException("--config-server takes HOST:PORT (port 1-65535)");

@@ -10,6 +10,8 @@ public sealed record DesktopPaths(string ConfigFolder, string DataFolder)
     public string SettingsFile => Path.Combine(ConfigFolder, "settings.json");
     public string LogFile => Path.Combine(DataFolder, "logs", "heroarena.log");
     public string AnalyticsFile => Path.Combine(DataFolder, "analytics.jsonl");
+    /// <summary>The local stand-in server's world (players and progress).</summary>
+    public string WorldFile => Path.Combine(DataFolder, "world.db");
 
     public static DesktopPaths ForUser()
     {

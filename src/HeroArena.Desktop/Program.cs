@@ -64,7 +64,7 @@ try
         inGame: (title, body) => OpenCloseMessage.ShowOnActiveScene(title + " — " + body));
     Platform.Analytics = new LocalAnalytics(paths.AnalyticsFile);
 
-    localServer = await ConfigServer.PointClientAtAsync(options.ConfigServer);
+    localServer = await ConfigServer.PointClientAtAsync(options.ConfigServer, paths.WorldFile, options.Fresh);
 
     ClientEntry.Register();
     var scenes = SceneManager.RegisteredNames;

@@ -1,6 +1,8 @@
+using HeroArena.LocalServer.Maps;
 using HeroArena.LocalServer.Support;
 using HeroArena.LocalServer.Tiers;
 using HeroArena.LocalServer.Transport;
+using HeroArena.LocalServer.World;
 
 namespace HeroArena.LocalServer;
 
@@ -30,11 +32,17 @@ public sealed class LocalServerHost : IAsyncDisposable
     private UdpEndpoint? _udp;
     private int _stopped;
 
+    private readonly WorldStore _store;
+
     private LocalServerHost(LocalServerOptions options)
     {
         _stopping = new CancellationTokenSource();
-        _ctx = new ServerContext(options, _stopping.Token);
+        Action<string> log = line => ServerContext.Write(options, line);
+        _store = WorldStore.Open(options.DatabasePath, options.FreshWorld, log);
+        var maps = MapCatalog.Load(options.MapFolder ?? MapCatalog.DefaultFolder, log);
+        _ctx = new ServerContext(options, _store, maps, _stopping.Token);
         Faults = new LocalServerFaults(this, _ctx);
+        Home = new LocalServerHome(_ctx);
     }
 
     /// <summary>Starts every tier on the ports of <paramref name="options"/> (default: configuration on 7001, the rest on free ports).</summary>
@@ -117,8 +125,14 @@ public sealed class LocalServerHost : IAsyncDisposable
         _ => throw new ArgumentException("The configuration tier has no websocket.", nameof(tier)),
     };
 
+    /// <summary>The world's database file, or null when the world is kept in memory.</summary>
+    public string? DatabasePath => _store.Path;
+
     /// <summary>Fault switches and one-shot faults.</summary>
     public LocalServerFaults Faults { get; }
+
+    /// <summary>The players' parties and matches to resume, as a test sets them up.</summary>
+    public LocalServerHome Home { get; }
 
     /// <summary>Every event the tier received (for the configuration tier: "config" requests and "support" forms), oldest first.</summary>
     public IReadOnlyList<ReceivedEvent> Received(ServerTier tier) => _ctx.Received(tier).Snapshot();
@@ -220,7 +234,8 @@ public sealed class LocalServerHost : IAsyncDisposable
         if (Interlocked.Exchange(ref _stopped, 1) != 0) return;
         _stopping.Cancel();
         foreach (var s in _sockets.Values) s.AbortAll();
-        foreach (var part in Enumerable.Reverse(_parts))
+        // Every listener stops at once: stopping them one by one would add up their shutdown times.
+        await Task.WhenAll(_parts.Select(async part =>
         {
             try
             {
@@ -230,7 +245,8 @@ public sealed class LocalServerHost : IAsyncDisposable
             {
                 _ctx.Log("stopping: " + e.Message);
             }
-        }
+        })).ConfigureAwait(false);
+        _store.Dispose();
     }
 
     /// <summary>The same as <see cref="StopAsync"/>.</summary>

@@ -45,6 +45,29 @@ public sealed class LocalServerOptions
     /// <summary>The instance numbers answered as <c>ins</c> by the configuration and main tiers.</summary>
     public int Instance { get; init; } = 1;
 
+    /// <summary>A new account starts in a party of its own with this many demo players (0-2); 0: alone.</summary>
+    public int DemoPartyBots { get; init; }
+
+    /// <summary>The world's database file (made when missing); null keeps the world in memory for the life of the server.</summary>
+    public string? DatabasePath { get; init; }
+
+    /// <summary>Starts a new world: an existing database file is set aside first.</summary>
+    public bool FreshWorld { get; init; }
+
+    /// <summary>The folder of the map files (maps/&lt;season&gt;/&lt;id&gt;.json); null: the one copied beside the program.</summary>
+    public string? MapFolder { get; init; }
+
+    /// <summary>The world's database file in the user's local data folder, shared by the desktop program and the server run alone.</summary>
+    public static string DefaultDatabasePath
+    {
+        get
+        {
+            var data = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+            if (string.IsNullOrEmpty(data)) data = Path.Combine(Environment.CurrentDirectory, ".local");
+            return Path.Combine(data, "HeroArena", "world.db");
+        }
+    }
+
     /// <summary>Where log lines go (connections, rejections, faults); default the console. Called from many threads.</summary>
     public Action<string>? Log { get; init; }
 

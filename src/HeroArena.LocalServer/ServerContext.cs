@@ -5,7 +5,7 @@ using HeroArena.LocalServer.World;
 namespace HeroArena.LocalServer;
 
 /// <summary>What every tier of one running server shares: options, records, scripts, faults and the game world.</summary>
-internal sealed class ServerContext(LocalServerOptions options, CancellationToken stopping)
+internal sealed class ServerContext(LocalServerOptions options, WorldStore store, Maps.MapCatalog maps, CancellationToken stopping)
 {
     private readonly EventLog<ReceivedEvent>[] _received =
         [.. Enum.GetValues<ServerTier>().Select(_ => new EventLog<ReceivedEvent>(options.MaxRecorded))];
@@ -20,7 +20,14 @@ internal sealed class ServerContext(LocalServerOptions options, CancellationToke
 
     public EventLog<ReceivedDatagram> Datagrams { get; } = new(options.MaxRecorded);
     public EventLog<Rejection> Rejections { get; } = new(options.MaxRecorded);
-    public GameWorld World { get; } = new();
+    public GameWorld World { get; } = new(store);
+
+    /// <summary>The main-tier connection of each signed-in user, for the pushes to other players.</summary>
+    public ConcurrentDictionary<string, Transport.SocketConnection> SignedIn { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The arenas matches are played on.</summary>
+    public Maps.MapCatalog Maps { get; } = maps;
+    public HomeWorld Home { get; } = new();
 
     /// <summary>The addresses handed to clients; set once every listener has its port.</summary>
     public string Host => Options.Host;
@@ -32,11 +39,13 @@ internal sealed class ServerContext(LocalServerOptions options, CancellationToke
 
     public EventLog<ReceivedEvent> Received(ServerTier tier) => _received[(int)tier];
 
-    public void Log(string line)
+    public void Log(string line) => Write(Options, line);
+
+    public static void Write(LocalServerOptions options, string line)
     {
         try
         {
-            (Options.Log ?? Console.WriteLine)("[LocalServer] " + line);
+            (options.Log ?? Console.WriteLine)("[LocalServer] " + line);
         }
         catch
         {

@@ -7,8 +7,11 @@ namespace HeroArena.LocalServer.Tiers;
 /// <summary>
 /// The main server: sign-in "0", the data chain "44", "47", "50", "55", the activity "5", and the hand-overs:
 /// "1" to the match tier, "43" (hero try-out) and "66" (training) straight to the game tier.
+/// The home events, the shop and the social events are registered from files of their own
+/// (<c>MainTier.Home.cs</c>, ...), each implementing one of the partial registration methods below with
+/// <see cref="TierLogic.On"/>; a later registration of an event name replaces an earlier one.
 /// </summary>
-internal sealed class MainTier : TierLogic
+internal sealed partial class MainTier : TierLogic
 {
     public MainTier(ServerContext ctx) : base(ctx)
     {
@@ -21,7 +24,19 @@ internal sealed class MainTier : TierLogic
         On("1", Matchmaking);
         On("43", (c, p) => GameHandOver(c, p, "43", mode: 1001));
         On("66", (c, p) => GameHandOver(c, p, "66", mode: 1002));
+        RegisterHomeEvents();
+        RegisterShopEvents();
+        RegisterSocialEvents();
     }
+
+    /// <summary>The home hub's events: heroes, modes, party, activity pushes.</summary>
+    partial void RegisterHomeEvents();
+
+    /// <summary>The shop, boxes, rewards and videos.</summary>
+    partial void RegisterShopEvents();
+
+    /// <summary>Friends, clans, chat, inbox and leaderboards.</summary>
+    partial void RegisterSocialEvents();
 
     public override ServerTier Tier => ServerTier.Main;
 
@@ -57,10 +72,15 @@ internal sealed class MainTier : TierLogic
                 ? $"{conn.Label}: new player {player.Name}"
                 : $"{conn.Label}: unknown user id, new player {player.Name} made under a new id");
         }
-        if (Country.IsCode(country))
-            lock (player.Gate) player.Country = Country.Normalise(country);
+        lock (player.Gate)
+        {
+            if (Country.IsCode(country)) player.Country = Country.Normalise(country);
+            player.SeenMs = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        }
+        Ctx.World.Save(player);
         conn.UserId = player.UserId;
-        return Reply("0", DemoProfile.Welcome(player, conn.Id, Ctx.Options.CompressDatagrams, Ctx.Options.Instance));
+        Ctx.SignedIn[player.UserId] = conn;
+        return Reply("0", WithHomeState(player, p, DemoProfile.Welcome(player, conn.Id, Ctx.Options.CompressDatagrams, Ctx.Options.Instance)));
     }
 
     private object Season(SocketConnection conn)
@@ -71,8 +91,7 @@ internal sealed class MainTier : TierLogic
 
     private object Quests(SocketConnection conn)
     {
-        SignedIn(conn);
-        return DemoProfile.SeasonQuests();
+        return DemoProfile.SeasonQuests(SignedIn(conn));
     }
 
     private IReadOnlyList<Outgoing> Activity(SocketConnection conn, Payload p)
@@ -89,7 +108,7 @@ internal sealed class MainTier : TierLogic
         var player = SignedIn(conn);
         int mode;
         lock (player.Gate) mode = player.Mode;
-        var gid = Ctx.World.OpenGroup(player.UserId, mode);
+        var gid = Ctx.World.OpenGroup([player.UserId], mode);
         return Reply("1", new { err = 0, h = Ctx.Host, p = Ctx.MatchPort, gid, uc = 1 });
     }
 
@@ -102,6 +121,33 @@ internal sealed class MainTier : TierLogic
         return Reply(name, new { g = game.GameId, s = game.Secret, h = Ctx.Host, p = Ctx.GamePort, up = Ctx.GameUdpPort, mo = mode, err = 0 });
     }
 
+    public override void OnClosed(SocketConnection conn)
+    {
+        if (conn.UserId is { } id) Ctx.SignedIn.TryRemove(new KeyValuePair<string, SocketConnection>(id, conn));
+    }
+
+    /// <summary>
+    /// Sends an event now to a user signed in on the main tier (a party member, a friend); false when that user is
+    /// not signed in or the link is gone.
+    /// </summary>
+    public Task<bool> PushToUserAsync(string userId, string name, object? payload = null) =>
+        Ctx.SignedIn.TryGetValue(userId, out var conn)
+            ? conn.SendEventAsync(new ServerEvent(name, payload is null ? null : Json.Write(payload)))
+            : Task.FromResult(false);
+
+    /// <summary>
+    /// Starts matchmaking for a group (a party whose members are all ready): opens one group for all of them and
+    /// pushes "1" to each, who then join the match tier together. Returns the group id.
+    /// </summary>
+    public async Task<string> StartMatchmakingAsync(IReadOnlyList<string> userIds, int mode)
+    {
+        string gid = Ctx.World.OpenGroup(userIds, mode);
+        foreach (string u in userIds)
+            await PushToUserAsync(u, "1", new { err = 0, h = Ctx.Host, p = Ctx.MatchPort, gid, uc = userIds.Count }).ConfigureAwait(false);
+        return gid;
+    }
+
+    /// <summary>The player signed in on this connection; refused with <see cref="RequestRejectedException.Refused"/> otherwise.</summary>
     private Player SignedIn(SocketConnection conn) =>
         conn.UserId is { } id && Ctx.World.TryGetPlayer(id, out var player)
             ? player

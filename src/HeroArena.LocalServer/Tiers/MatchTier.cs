@@ -27,7 +27,7 @@ internal sealed class MatchTier : TierLogic
         if (userId.Length == 0) throw new RequestRejectedException(RequestRejectedException.BadInput, "the request names no user (\"u\")");
         if (Ctx.World.TryGetGroup(gid, out var group))
         {
-            if (group.UserId != userId) throw new RequestRejectedException(RequestRejectedException.Refused, "this group was opened for another user");
+            if (!group.UserIds.Contains(userId)) throw new RequestRejectedException(RequestRejectedException.Refused, "this group was opened for another user");
         }
         else
         {

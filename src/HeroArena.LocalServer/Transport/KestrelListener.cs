@@ -35,6 +35,9 @@ internal sealed class KestrelListener : IAsyncDisposable
         });
         builder.Logging.ClearProviders();
         builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(2));
+        // The program that runs the server answers Ctrl+C and SIGTERM itself and then stops every listener; a
+        // listener's own console lifetime would take the signal and leave the program waiting.
+        builder.Services.AddSingleton<IHostLifetime, NoSignalLifetime>();
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.AddServerHeader = false;
@@ -62,4 +65,12 @@ internal sealed class KestrelListener : IAsyncDisposable
         }
         await _app.DisposeAsync().ConfigureAwait(false);
     }
+}
+
+/// <summary>A host lifetime that reacts to no signal: the listener starts and stops when it is told.</summary>
+internal sealed class NoSignalLifetime : IHostLifetime
+{
+    public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 }

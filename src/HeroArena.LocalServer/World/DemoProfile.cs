@@ -10,7 +10,7 @@ internal static class DemoProfile
     private const long Hour = 3_600_000;
     private const int TrophyStep = 60;
     private const int SeasonLevels = 30;
-    private const int QuestDays = 10;
+    private const int QuestDays = Quest.SeasonDays;
 
     /// <summary>The quests, clans, solo and duo survival and capture areas open at these trophy counts.</summary>
     private const int QuestTrophies = 100, SoloTrophies = 150, DuoTrophies = 200, FlagTrophies = 300;
@@ -69,7 +69,7 @@ internal static class DemoProfile
                 pmc = 0,
                 cmc = 0,
                 inc = 0,
-                hd = HeroDetails(p.LobbyHero, owned: true),
+                hd = HeroDetails(p, p.LobbyHero),
                 tr = p.Trophies,
                 trd = NextTrophyStep(p.Trophies),
                 trp = NextTrophyStep(p.Trophies) - 1,
@@ -98,10 +98,10 @@ internal static class DemoProfile
                 sqcb = new List<int>(),
                 sqcp = new List<int>(),
                 sqcd = new List<int>(),
-                sqva = QuestValues(first: 2),
-                sqvb = QuestValues(first: 1),
-                sqvp = QuestValues(first: 0),
-                sqvd = new List<int> { 1, 0, 0 },
+                sqva = QuestValues(p, "A", QuestDays),
+                sqvb = QuestValues(p, "B", QuestDays),
+                sqvp = QuestValues(p, "P", QuestDays),
+                sqvd = QuestValues(p, "D", Quest.Daily.Length),
                 enq = p.Trophies >= QuestTrophies ? 1 : 0,
                 enss = p.Trophies >= SoloTrophies ? 1 : 0,
                 ensd = p.Trophies >= DuoTrophies ? 1 : 0,
@@ -139,37 +139,40 @@ internal static class DemoProfile
 
     private static readonly object EmptyMember = new { u = "", n = "" };
 
-    private static List<int> QuestValues(int first)
-    {
-        var values = new List<int>(new int[QuestDays]);
-        values[0] = first;
-        return values;
-    }
+    /// <summary>Quest progress of one track by position (the caller holds the player's gate).</summary>
+    private static List<int> QuestValues(Player p, string track, int count) =>
+        [.. Enumerable.Range(0, count).Select(i => p.Quests.TryGetValue((track, i), out int v) ? v : 0)];
 
     private static int NextTrophyStep(int trophies) => trophies / TrophyStep + 1;
 
-    public static object HeroDetails(int hero, bool owned) => new
+    /// <summary>A hero's details for the player (the caller holds the player's gate).</summary>
+    public static object HeroDetails(Player p, int hero)
     {
-        mt = owned ? hero : -1,
-        l = owned ? 1 + hero % 5 : 1,
-        r = owned ? 1 + hero % 3 : 0,
-        tr = owned ? 20 * hero : 0,
-        cp = owned ? 10 + hero : 0,
-        rmx = owned ? 100 * (1 + hero % 3) : 100,
-        rmi = owned ? 100 * (hero % 3) : 0,
-        tk = 0,
-        nc = 20 + 10 * (hero % 5),
-        ng = 100 + 50 * (hero % 5),
-    };
+        bool owned = p.Heroes.TryGetValue(hero, out var h);
+        h ??= new HeroProgress(1, 0, 0);
+        return new
+        {
+            mt = owned ? hero : -1,
+            l = h.Level,
+            r = owned ? h.Rank : 0,
+            tr = h.Trophies,
+            cp = h.CardPieces,
+            rmx = HeroProgress.RankStart(h.Rank + 1),
+            rmi = HeroProgress.RankStart(h.Rank),
+            tk = 0,
+            nc = 20 + 10 * (hero % 5),
+            ng = 100 + 50 * (hero % 5),
+        };
+    }
 
     /// <summary>The hero list reply "44".</summary>
     public static object HeroList(Player p, string supportUrl)
     {
-        HashSet<int> owned;
-        lock (p.Gate) owned = [.. p.OwnedHeroes];
+        List<object> heroes;
+        lock (p.Gate) heroes = [.. Enumerable.Range(1, 16).Select(h => HeroInfo(h, HeroDetails(p, h)))];
         return new
         {
-            hl = Enumerable.Range(1, 16).Select(h => HeroInfo(h, owned.Contains(h))).ToList(),
+            hl = heroes,
             ri = Enumerable.Range(1, 10).Select(r => new { rr = r, ic = r, tk = 10 * r }).ToList(),
             enqtr = QuestTrophies,
             ensstr = SoloTrophies,
@@ -186,18 +189,19 @@ internal static class DemoProfile
             cmmc = 3,
             cnf = new
             {
-                gttt = 120, svtt = 150, frtt = 120, dutt1 = 90, dutt2 = 120,
+                gttt = Game.ModeRule.TwoTowerSeconds, svtt = Game.ModeRule.SurvivalSeconds, frtt = Game.ModeRule.CaptureSeconds,
+                dutt1 = Game.ModeRule.Duel1Seconds, dutt2 = Game.ModeRule.Duel2Seconds,
                 wttt = 10, wtsv1 = 15, wtsv2 = 20, wtsv3 = 25, wtfr = 10, wtdu1 = 5, wtdu2 = 8,
                 palink = "", pilink = "", sulink = supportUrl,
             },
         };
     }
 
-    private static object HeroInfo(int h, bool owned) => new
+    private static object HeroInfo(int h, object details) => new
     {
         cid = h,
         rr = Rarity(h),
-        hd = HeroDetails(h, owned),
+        hd = details,
         so = h,
         hp = 2800 + 100 * h,
         ms = MoveSpeed(h),
@@ -295,21 +299,29 @@ internal static class DemoProfile
             };
         })];
 
-    /// <summary>The quests reply "55": today's quests and the season's quest days.</summary>
-    public static object SeasonQuests() => new
+    /// <summary>The quests reply "55": today's quests, with the player's progress, and the season's quest days.</summary>
+    public static object SeasonQuests(Player p)
     {
-        dq = new object[]
+        List<object> daily;
+        lock (p.Gate)
+            daily = [.. Quest.Daily.Select((q, i) => (object)new
+            {
+                t1 = q.Kind, t2 = q.Param, ic = 0, ta = q.Target, v = p.Quests.TryGetValue(("D", i), out int v) ? v : 0, r = q.Reward,
+            })];
+        return new
         {
-            new { t1 = 7, t2 = 0, ic = 0, ta = 3, v = 1, r = 50 },
-            new { t1 = 1, t2 = 2, ic = 0, ta = 2, v = 0, r = 60 },
-            new { t1 = 10, t2 = 10, ic = 0, ta = 1, v = 0, r = 80 },
-        },
-        sq = Enumerable.Range(1, QuestDays).Select(d => new
-        {
-            d,
-            t1_1 = 7, t1_2 = 0, t1t = 5 * d, t1r = 100,
-            t2_1 = 1, t2_2 = d % 16 + 1, t2t = 3, t2r = 80,
-            tp_1 = 10, tp_2 = 10, tpt = 2, tpr = 150,
-        }).ToList(),
-    };
+            dq = daily,
+            sq = Enumerable.Range(1, Quest.SeasonDays).Select(d =>
+            {
+                Quest a = Quest.SeasonA(d), b = Quest.SeasonB(d), pass = Quest.SeasonPass(d);
+                return new
+                {
+                    d,
+                    t1_1 = a.Kind, t1_2 = a.Param, t1t = a.Target, t1r = a.Reward,
+                    t2_1 = b.Kind, t2_2 = b.Param, t2t = b.Target, t2r = b.Reward,
+                    tp_1 = pass.Kind, tp_2 = pass.Param, tpt = pass.Target, tpr = pass.Reward,
+                };
+            }).ToList(),
+        };
+    }
 }

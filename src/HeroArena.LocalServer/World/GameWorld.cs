@@ -3,30 +3,61 @@ using HeroArena.LocalServer.Support;
 
 namespace HeroArena.LocalServer.World;
 
-/// <summary>Everything the tiers share: accounts, matchmaking groups and matches, each keyed by its own id.</summary>
-internal sealed class GameWorld
+/// <summary>
+/// Everything the tiers share: accounts (kept in the world's database, <see cref="Store"/>), matchmaking groups and
+/// matches, each keyed by its own id.
+/// </summary>
+internal sealed class GameWorld(WorldStore store)
 {
     private readonly ConcurrentDictionary<string, Player> _players = new(StringComparer.Ordinal);
+    private readonly object _creating = new();
     private readonly ConcurrentDictionary<string, MatchGroup> _groups = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, GameSession> _games = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, GameSeat> _seatsBySocket = new(StringComparer.Ordinal);
-    private int _playerCount;
 
+    /// <summary>The database every lasting change goes to.</summary>
+    public WorldStore Store { get; } = store;
+
+    /// <summary>Makes a new account with the starting profile and keeps it.</summary>
     public Player CreatePlayer(string deviceId, string country)
     {
-        int n = Interlocked.Increment(ref _playerCount);
-        var player = new Player(Ids.New(), deviceId, "P" + (1000 + n).ToString(System.Globalization.CultureInfo.InvariantCulture), "Player" + n, country);
+        Player player;
+        lock (_creating)
+        {
+            int n = PlayerStore.Count(Store) + 1;
+            string number = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            long now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+            player = new Player(Ids.New(), deviceId, "P" + (1000 + n).ToString(System.Globalization.CultureInfo.InvariantCulture), "Player" + number, country)
+            {
+                CreatedMs = now,
+                SeenMs = now,
+            };
+            player.GiveStartingHeroes();
+            PlayerStore.Save(Store, player);
+        }
         _players[player.UserId] = player;
         return player;
     }
 
-    public bool TryGetPlayer(string userId, out Player player) => _players.TryGetValue(userId, out player!);
+    /// <summary>The account with this user id, from this run or from the database.</summary>
+    public bool TryGetPlayer(string userId, out Player player)
+    {
+        if (_players.TryGetValue(userId, out player!)) return true;
+        if (userId.Length == 0) return false;
+        var loaded = PlayerStore.Load(Store, userId);
+        if (loaded is null) return false;
+        player = _players.GetOrAdd(userId, loaded);
+        return true;
+    }
 
-    /// <summary>A matchmaking group for one user ("1" <c>gid</c>).</summary>
-    public string OpenGroup(string userId, int mode)
+    /// <summary>Writes the player's lasting state to the database.</summary>
+    public void Save(Player player) => PlayerStore.Save(Store, player);
+
+    /// <summary>A matchmaking group for one user or a whole party ("1" <c>gid</c>).</summary>
+    public string OpenGroup(IReadOnlyList<string> userIds, int mode)
     {
         var gid = Ids.New(9);
-        _groups[gid] = new MatchGroup(gid, userId, mode);
+        _groups[gid] = new MatchGroup(gid, [.. userIds], mode);
         return gid;
     }
 
@@ -71,5 +102,5 @@ internal sealed class GameWorld
     public bool TryGetSeat(string socketId, out GameSeat seat) => _seatsBySocket.TryGetValue(socketId, out seat!);
 }
 
-/// <summary>A matchmaking request made by the main tier for one user.</summary>
-internal sealed record MatchGroup(string Id, string UserId, int Mode);
+/// <summary>A matchmaking request made by the main tier for one user or a party, who play on one team.</summary>
+internal sealed record MatchGroup(string Id, IReadOnlyList<string> UserIds, int Mode);

@@ -1,8 +1,9 @@
 namespace HeroArena.LocalServer.World;
 
 /// <summary>
-/// One account of the stand-in, seeded with the demo profile when it is made. The account belongs to the
-/// device it was made for: a sign-in with its user id from another device is refused.
+/// One account of the stand-in, kept in the world's database. It belongs to the device it was made for: a sign-in
+/// with its user id from another device is refused. Fields are read and written under <see cref="Gate"/>; a change
+/// that must outlive the run is written with <see cref="GameWorld.Save"/>.
 /// </summary>
 internal sealed class Player(string userId, string deviceId, string publicId, string name, string country)
 {
@@ -14,16 +15,58 @@ internal sealed class Player(string userId, string deviceId, string publicId, st
     public string Name { get; set; } = name;
     public string Country { get; set; } = country;
     public int Avatar { get; set; } = 1;
-    public int Level { get; set; } = 3;
+    public int Exp { get; set; } = Levels.Start(3);
+    public int Level => Levels.Of(Exp);
     public int Gold { get; set; } = 1500;
     public int Gems { get; set; } = 120;
     public int Trophies { get; set; } = 230;
     public int Tokens { get; set; } = 250;
     public int DoubleTokens { get; set; } = 2;
     public int LobbyHero { get; set; } = 2;
-    /// <summary>The game type chosen alone (the seeded match is a duel).</summary>
+    /// <summary>The game type chosen alone.</summary>
     public int Mode { get; set; } = 10;
-    /// <summary>The last activity reported with "5".</summary>
+    /// <summary>The last activity reported with "5" (not kept across runs).</summary>
     public int Activity { get; set; } = 1;
-    public HashSet<int> OwnedHeroes { get; } = [1, 2, 3, 9];
+    /// <summary>When the account was made and last signed in, milliseconds since 1970.</summary>
+    public long CreatedMs { get; set; }
+    public long SeenMs { get; set; }
+    /// <summary>The heroes the player owns, by hero id.</summary>
+    public Dictionary<int, HeroProgress> Heroes { get; } = [];
+    /// <summary>Quest progress by track ("D" today's quests, "A", "B" and "P" the season tracks) and position.</summary>
+    public Dictionary<(string Track, int Slot), int> Quests { get; } = [];
+
+    public IEnumerable<int> OwnedHeroes => Heroes.Keys;
+
+    /// <summary>The progress of a hero, or a level-1 hero with nothing won when the player does not own it.</summary>
+    public HeroProgress Hero(int heroId) => Heroes.TryGetValue(heroId, out var h) ? h : new HeroProgress(1, 0, 0);
+
+    /// <summary>The heroes a new account starts with.</summary>
+    public void GiveStartingHeroes()
+    {
+        foreach (int h in (int[])[1, 2, 3, 9]) Heroes[h] = new HeroProgress(1 + h % 5, 20 * h, 10 + h);
+    }
+}
+
+/// <summary>One owned hero: its level, the trophies won with it and its card pieces.</summary>
+internal sealed record HeroProgress(int Level, int Trophies, int CardPieces)
+{
+    /// <summary>Trophies per rank: rank r runs from <see cref="RankStart"/>(r) to <see cref="RankStart"/>(r + 1).</summary>
+    public const int RankTrophies = 100;
+
+    public int Rank => Trophies / RankTrophies + 1;
+
+    public static int RankStart(int rank) => (rank - 1) * RankTrophies;
+}
+
+/// <summary>Account levels from experience: level L starts at 50·L·(L−1) experience.</summary>
+internal static class Levels
+{
+    public static int Start(int level) => 50 * level * (level - 1);
+
+    public static int Of(int exp)
+    {
+        int level = 1;
+        while (Start(level + 1) <= exp) level++;
+        return level;
+    }
 }

@@ -210,14 +210,22 @@ internal static class LzwDecoder
 /// <summary>Starts a server on free ports for one test, logging to the test's output.</summary>
 internal static class TestServer
 {
-    public static Task<LocalServerHost> StartAsync(ITestOutputHelper output, bool compress = false, int listsPerSecond = 20) =>
+    /// <summary>A server on free ports; its world is kept in memory unless <paramref name="database"/> names a file.</summary>
+    public static Task<LocalServerHost> StartAsync(ITestOutputHelper output, bool compress = false, int listsPerSecond = 20,
+        string? database = null, bool fresh = false, Action<string>? log = null) =>
         LocalServerHost.StartAsync(new LocalServerOptions
         {
             ConfigPort = 0,
             CompressDatagrams = compress,
             MoveListsPerSecond = listsPerSecond,
             MatchmakingDelay = TimeSpan.Zero,
-            Log = output.WriteLine,
+            DatabasePath = database,
+            FreshWorld = fresh,
+            Log = line =>
+            {
+                output.WriteLine(line);
+                log?.Invoke(line);
+            },
         });
 
     /// <summary>Connects to the main tier and signs in; returns the link and the "0" reply.</summary>

@@ -1,0 +1,70 @@
+namespace HeroArena.LocalServer.World;
+
+/// <summary>
+/// The world's tables, as steps: a database at schema version n has run the first n. A change to the world is a new
+/// step at the end (never an edit of a step that has shipped), so that every existing world is brought up to date.
+/// </summary>
+internal static class WorldSchema
+{
+    public static readonly IReadOnlyList<string> Steps =
+    [
+        // 1: players, their heroes, quest progress and the matches they played.
+        """
+        CREATE TABLE players (
+            user_id TEXT PRIMARY KEY,
+            device_id TEXT NOT NULL,
+            public_id TEXT NOT NULL UNIQUE,
+            name TEXT NOT NULL,
+            country TEXT NOT NULL,
+            avatar INTEGER NOT NULL,
+            exp INTEGER NOT NULL,
+            gold INTEGER NOT NULL,
+            gems INTEGER NOT NULL,
+            trophies INTEGER NOT NULL,
+            tokens INTEGER NOT NULL,
+            double_tokens INTEGER NOT NULL,
+            lobby_hero INTEGER NOT NULL,
+            mode INTEGER NOT NULL,
+            created_ms INTEGER NOT NULL,
+            seen_ms INTEGER NOT NULL
+        );
+        CREATE TABLE player_heroes (
+            user_id TEXT NOT NULL REFERENCES players(user_id) ON DELETE CASCADE,
+            hero_id INTEGER NOT NULL,
+            level INTEGER NOT NULL,
+            trophies INTEGER NOT NULL,
+            card_pieces INTEGER NOT NULL,
+            PRIMARY KEY (user_id, hero_id)
+        );
+        CREATE TABLE quest_progress (
+            user_id TEXT NOT NULL REFERENCES players(user_id) ON DELETE CASCADE,
+            track TEXT NOT NULL,
+            slot INTEGER NOT NULL,
+            value INTEGER NOT NULL,
+            PRIMARY KEY (user_id, track, slot)
+        );
+        CREATE TABLE matches (
+            game_id TEXT PRIMARY KEY,
+            game_type INTEGER NOT NULL,
+            map TEXT NOT NULL,
+            seed INTEGER NOT NULL,
+            winner_team INTEGER NOT NULL,
+            ended_ms INTEGER NOT NULL
+        );
+        CREATE TABLE match_players (
+            game_id TEXT NOT NULL REFERENCES matches(game_id) ON DELETE CASCADE,
+            player_index INTEGER NOT NULL,
+            user_id TEXT,
+            hero_id INTEGER NOT NULL,
+            team INTEGER NOT NULL,
+            place INTEGER NOT NULL,
+            kills INTEGER NOT NULL,
+            damage INTEGER NOT NULL,
+            trophies INTEGER NOT NULL,
+            tokens INTEGER NOT NULL,
+            exp INTEGER NOT NULL,
+            PRIMARY KEY (game_id, player_index)
+        );
+        """,
+    ];
+}
