@@ -62,7 +62,7 @@ public static class ClientApp
         SplashArt.Preload();
         SceneManager.Register(SplashScene, SplashSceneScript.Build);
         SceneManager.Register(LoginScene, LoginSceneScript.Build);
-        SceneManager.Register(HomeScene, HomeScenePlaceholder.Build);
+        SceneManager.Register(HomeScene, HomeSceneScript.Build);
         SceneManager.Register(MatchScene, MatchSceneScript.Build);
         SceneManager.Register(GameScene, GameSceneScript.Build);
     }

@@ -8,8 +8,13 @@ using Raylib = Raylib_cs.Raylib;
 /// mouse is the pointer (screen pixels from the lower-left corner, y up), keys go through as
 /// presses and releases, and typed characters as text.
 /// </summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IDisposable
 {
+    // Every edge of the left button where the X server reports them (see X11ButtonEvents); else Raylib's state.
+    private readonly X11ButtonEvents? buttonEvents = X11ButtonEvents.TryOpen();
+    private readonly List<bool> edges = [];
+    private bool buttonDown;
+
     private static readonly (KeyCode Engine, R.KeyboardKey Window)[] Keys = BuildKeys();
     private readonly bool[] wasDown = new bool[Keys.Length];
     private readonly System.Text.StringBuilder typed = new();
@@ -38,7 +43,21 @@ internal sealed class RaylibInput
     public void Poll(InputState input, int screenH)
     {
         var mouse = Raylib.GetMousePosition();
-        input.SetPointer(new Vector2(mouse.X, screenH - mouse.Y), Raylib.IsMouseButtonDown(R.MouseButton.Left));
+        var at = new Vector2(mouse.X, screenH - mouse.Y);
+        if (buttonEvents == null) input.SetPointer(at, Raylib.IsMouseButtonDown(R.MouseButton.Left));
+        else
+        {
+            edges.Clear();
+            buttonEvents.Read(edges);
+            foreach (var down in edges)
+            {
+                // A press counts when it lands on the window; its release counts wherever it is.
+                if (down == buttonDown || (down && !OnWindow(mouse, screenH))) continue;
+                buttonDown = down;
+                input.SetPointer(at, down);
+            }
+            input.SetPointer(at, buttonDown);
+        }
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddScroll(wheel);
 
@@ -58,6 +77,11 @@ internal sealed class RaylibInput
             if (c is >= 32 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
         if (typed.Length > 0) input.TypeText(typed.ToString());
     }
+
+    private static bool OnWindow(System.Numerics.Vector2 mouse, int screenH) =>
+        Raylib.IsCursorOnScreen() && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Raylib.GetScreenWidth() && mouse.Y < screenH;
+
+    public void Dispose() => buttonEvents?.Dispose();
 
     private bool AnyOtherDown(int except, KeyCode key)
     {

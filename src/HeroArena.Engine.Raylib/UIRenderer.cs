@@ -7,16 +7,15 @@ using Raylib = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
 
 /// <summary>
-/// Draws the UI canvases over the 3D world, element by element in the order of
-/// <see cref="UIWalker.Walk"/> (the order hit testing uses). Each element is drawn in its own
-/// local space through its canvas matrix, so scaled and rotated elements look as they are hit.
-/// Pressed buttons are drawn a little smaller; controls that cannot be used are tinted.
+/// Draws the UI canvases over the 3D world, element by element in the order of the engine's one
+/// UI walk (<see cref="UIWalker.Current"/>, the list hit testing reads). Each element is drawn in
+/// its own local space through its canvas matrix, so scaled and rotated elements look as they are
+/// hit. Pressed buttons are drawn a little smaller; controls that cannot be used are tinted.
 /// </summary>
 internal sealed unsafe class UIRenderer
 {
     private readonly FontSet fonts;
     private readonly GpuResources gpu;
-    private readonly List<UIElement> elements = [];
     private readonly List<Vector2> outer = [], inner = [], piece = [], scratch = [];
     private readonly List<HalfPlane[]> regions = [];
 
@@ -38,15 +37,15 @@ internal sealed unsafe class UIRenderer
 
     public void Draw(Engine engine, int screenW, int screenH)
     {
-        UIWalker.Walk(engine, elements);
-        if (elements.Count == 0) return;
+        var elements = engine.EventSystem.Walker.Current;
+        if (elements.Length == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Rect? clip = null;
-        foreach (var e in elements)
+        foreach (ref readonly var e in elements)
         {
-            if (e.Alpha <= 0.001f) continue;
+            if (e.Alpha <= 0.001f || Invisible(e.Graphic)) continue;
             if (!SameClip(clip, e.Clip))
             {
                 if (clip != null) Raylib.EndScissorMode();
@@ -69,6 +68,10 @@ internal sealed unsafe class UIRenderer
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>A see-through image with no outline (a scroll view's hit area) draws nothing.</summary>
+    private static bool Invisible(Graphic g) =>
+        g is Image { sprite: null } img && img.color.a <= 0.001f && (img.outlineWidth <= 0 || img.outlineColor.a <= 0.001f);
+
     private static bool SameClip(Rect? a, Rect? b) =>
         a is { } x ? b is { } y && x.x == y.x && x.y == y.y && x.width == y.width && x.height == y.height : b == null;
 
@@ -76,7 +79,7 @@ internal sealed unsafe class UIRenderer
     {
         var g = e.Graphic;
         var k = e.Canvas.ScaleFactor;
-        var (press, tint) = ControlState(g);
+        var (press, tint) = ControlState(e);
         // Local (y up) -> canvas -> pressed shrink -> screen pixels (y down from the top).
         var m = e.CanvasMatrix * press * Matrix4x4.CreateScale(k, -k, 1) * Matrix4x4.CreateTranslation(0, screenH, 0);
         var mul = g.tint * tint;
@@ -94,26 +97,17 @@ internal sealed unsafe class UIRenderer
     }
 
     /// <summary>The shrink of a pressed button the element belongs to, and the tint of a control that cannot be used.</summary>
-    private static (Matrix4x4 Press, Color Tint) ControlState(Graphic g)
+    private static (Matrix4x4 Press, Color Tint) ControlState(in UIElement e)
     {
         var press = Matrix4x4.Identity;
         var tint = Color.white;
-        var pressFound = false;
-        var tintFound = false;
-        for (var t = g.transform; t != null && !(pressFound && tintFound); t = t.parent)
+        if (e.Control is not { } s) return (press, tint);
+        var usable = e.Interactable && s.interactable;
+        if (!usable) tint = s.disabledTint;
+        else if (s is Button && s.IsPressed && s.transform is RectTransform rt)
         {
-            var comps = t.gameObject.Components;
-            for (var i = 0; i < comps.Count; i++)
-            {
-                if (comps[i] is not Selectable s || !s.enabled) continue;
-                if (!tintFound && !s.IsInteractable()) { tint = s.disabledTint; tintFound = true; }
-                if (!pressFound && s is Button && s.IsPressed && s.IsInteractable() && t is RectTransform rt)
-                {
-                    var c = rt.CanvasRect().center;
-                    press = Matrix4x4.CreateTranslation(-c.X, -c.Y, 0) * Matrix4x4.CreateScale(s.pressedScale, s.pressedScale, 1) * Matrix4x4.CreateTranslation(c.X, c.Y, 0);
-                    pressFound = true;
-                }
-            }
+            var c = rt.CanvasRect().center;
+            press = Matrix4x4.CreateTranslation(-c.X, -c.Y, 0) * Matrix4x4.CreateScale(s.pressedScale, s.pressedScale, 1) * Matrix4x4.CreateTranslation(c.X, c.Y, 0);
         }
         return (press, tint);
     }

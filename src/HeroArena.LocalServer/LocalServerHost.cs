@@ -43,6 +43,7 @@ public sealed class LocalServerHost : IAsyncDisposable
         var maps = MapCatalog.Load(options.MapFolder ?? MapCatalog.DefaultFolder, log);
         _ctx = new ServerContext(options, _store, maps, _stopping.Token);
         Faults = new LocalServerFaults(this, _ctx);
+        Home = new LocalServerHome(_ctx);
     }
 
     /// <summary>Starts every tier on the ports of <paramref name="options"/> (default: configuration on 7001, the rest on free ports).</summary>
@@ -132,6 +133,9 @@ public sealed class LocalServerHost : IAsyncDisposable
 
     /// <summary>Fault switches and one-shot faults.</summary>
     public LocalServerFaults Faults { get; }
+
+    /// <summary>The players' parties and matches to resume, as a test sets them up.</summary>
+    public LocalServerHome Home { get; }
 
     /// <summary>Every event the tier received (for the configuration tier: "config" requests and "support" forms), oldest first.</summary>
     public IReadOnlyList<ReceivedEvent> Received(ServerTier tier) => _ctx.Received(tier).Snapshot();

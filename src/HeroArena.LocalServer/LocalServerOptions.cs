@@ -48,6 +48,9 @@ public sealed class LocalServerOptions
     /// <summary>The instance numbers answered as <c>ins</c> by the configuration and main tiers.</summary>
     public int Instance { get; init; } = 1;
 
+    /// <summary>A new account starts in a party of its own with this many demo players (0-2); 0: alone.</summary>
+    public int DemoPartyBots { get; init; }
+
     /// <summary>The world's database file (made when missing); null keeps the world in memory for the life of the server.</summary>
     public string? DatabasePath { get; init; }
 

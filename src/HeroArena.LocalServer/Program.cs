@@ -17,6 +17,7 @@ const string Usage = """
       --memory          keep the world in memory only (forgotten on exit)
       --fresh           start a new world (the old database is kept as FILE.previous)
       --compress        compress datagrams (the sign-in's "icd")
+      --party-bots N    new accounts start in a party with N demo players (0-2)
       --quiet           log nothing but the addresses
       --help            this text
 
@@ -33,6 +34,7 @@ var ports = new Dictionary<string, int>
 };
 bool compress = false, quiet = false, fresh = false, memory = false;
 string database = LocalServerOptions.DefaultDatabasePath;
+int partyBots = 0;
 for (int i = 0; i < args.Length; i++)
 {
     string arg = args[i];
@@ -42,6 +44,7 @@ for (int i = 0; i < args.Length; i++)
         return 0;
     }
     if (arg == "--compress") compress = true;
+    else if (arg == "--party-bots" && i + 1 < args.Length && args[i + 1] is "0" or "1" or "2") partyBots = args[++i][0] - '0';
     else if (arg == "--quiet") quiet = true;
     else if (arg == "--fresh") fresh = true;
     else if (arg == "--memory") memory = true;
@@ -64,6 +67,7 @@ var options = new LocalServerOptions
     GamePort = ports["--game-port"],
     GameUdpPort = ports["--udp-port"],
     CompressDatagrams = compress,
+    DemoPartyBots = partyBots,
     DatabasePath = memory ? null : database,
     FreshWorld = fresh,
     Log = quiet ? _ => { } : Console.WriteLine,

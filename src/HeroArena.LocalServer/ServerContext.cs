@@ -27,6 +27,7 @@ internal sealed class ServerContext(LocalServerOptions options, WorldStore store
 
     /// <summary>The arenas matches are played on.</summary>
     public Maps.MapCatalog Maps { get; } = maps;
+    public HomeWorld Home { get; } = new();
 
     /// <summary>What the end of a match gives its humans, kept in the world.</summary>
     public Game.IMatchRewards Rewards => _rewards ??= new MatchRewards(World);

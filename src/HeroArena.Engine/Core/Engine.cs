@@ -19,13 +19,15 @@ namespace HeroArena.Engine;
 ///   8. animators move on: transitions, state clocks, state behaviours, poses;
 ///   9. LateUpdate of every active component;
 ///  10. destroys asked for during the frame run, then a scene load asked for during the frame;
-///  11. (window host only) the frame is drawn.
+///  11. the UI: layout groups and size fitters are laid out and the UI is walked, when it changed
+///      (the one walk that the drawing, the cursor and the next frame's pointer events read);
+///  12. (window host only) the frame is drawn.
 /// </summary>
 public sealed class Engine
 {
     /// <summary>The phases of <see cref="Step"/>, in order (tests pin the order).</summary>
     public static readonly string[] FrameOrder =
-        ["time", "input", "posted", "update", "routines", "invokes", "tweens", "animators", "lateUpdate", "endOfFrame"];
+        ["time", "input", "posted", "update", "routines", "invokes", "tweens", "animators", "lateUpdate", "endOfFrame", "ui"];
 
     private static Engine? current;
     public static Engine? Current => current;
@@ -261,6 +263,8 @@ public sealed class Engine
 
         EndOfFrame();
         obs?.Invoke("endOfFrame");
+        _ = EventSystem.Walker.Current;
+        obs?.Invoke("ui");
         Input.EndFrame();
         FrameEnded?.Invoke();
     }

@@ -60,6 +60,8 @@ public sealed class GameObject
 
     internal void PropagateActive(bool nowActive)
     {
+        // What is shown is what the UI walk collects.
+        if (transform is UI.RectTransform) UI.UIChanges.Mark();
         // Children first on disable is how the parent's own OnDisable sees its children already off;
         // on enable the parent wakes first.
         if (nowActive)

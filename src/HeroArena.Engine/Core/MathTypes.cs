@@ -40,19 +40,6 @@ public struct Color : IEquatable<Color>
     public static Color LerpUnclamped(Color x, Color y, float t) =>
         new(x.r + (y.r - x.r) * t, x.g + (y.g - x.g) * t, x.b + (y.b - x.b) * t, x.a + (y.a - x.a) * t);
 
-    /// <summary>Paints <paramref name="c"/> over <paramref name="under"/> at a coverage of 0..1 (source over).</summary>
-    public static Color Over(Color under, Color c, float coverage)
-    {
-        var a = c.a * Math.Min(1f, coverage);
-        var outA = a + under.a * (1 - a);
-        if (outA <= 0) return under;
-        return new Color(
-            (c.r * a + under.r * under.a * (1 - a)) / outA,
-            (c.g * a + under.g * under.a * (1 - a)) / outA,
-            (c.b * a + under.b * under.a * (1 - a)) / outA,
-            outA);
-    }
-
     public static Color operator *(Color x, Color y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
     public static Color operator *(Color x, float k) => new(x.r * k, x.g * k, x.b * k, x.a * k);
     public static bool operator ==(Color x, Color y) => x.Equals(y);

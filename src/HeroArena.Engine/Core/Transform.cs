@@ -23,18 +23,66 @@ public class Transform : Component
         }
     }
 
-    /// <summary>Bumped on every change of this transform or a parent; renderers may cache on it.</summary>
+    /// <summary>Bumped on every change of this transform or a parent; the matrices below are cached on it.</summary>
     public int Version { get; private set; }
 
+    private Matrix4x4 world, worldInverse;
+    private int worldVersion = -1, inverseVersion = -1;
+    private int worldScreenW, worldScreenH, inverseScreenW, inverseScreenH;
+
+    /// <summary>Marks this transform and every descendant changed.</summary>
     protected void Touch()
     {
-        Version++;
-        foreach (var c in children) c.Touch();
+        if (this is UI.RectTransform) UI.UIChanges.Mark();
+        TouchTree();
     }
 
-    public virtual Vector3 localPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
-    public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Touch(); } }
-    public Vector3 localScale { get => _localScale; set { _localScale = value; Touch(); } }
+    private void TouchTree()
+    {
+        Version++;
+        for (var i = 0; i < children.Count; i++) children[i].TouchTree();
+    }
+
+    /// <summary>The local position as stored (UI transforms derive x and y from their layout).</summary>
+    private protected Vector3 StoredLocalPosition
+    {
+        get => _localPosition;
+        set => _localPosition = value;
+    }
+
+    public virtual Vector3 localPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (_localPosition == value) return;
+            _localPosition = value;
+            Touch();
+        }
+    }
+
+    public Quaternion localRotation
+    {
+        get => _localRotation;
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (q == _localRotation) return;
+            _localRotation = q;
+            Touch();
+        }
+    }
+
+    public Vector3 localScale
+    {
+        get => _localScale;
+        set
+        {
+            if (_localScale == value) return;
+            _localScale = value;
+            Touch();
+        }
+    }
 
     public Vector3 localEulerAngles
     {
@@ -42,17 +90,38 @@ public class Transform : Component
         set => localRotation = Rotation.Euler(value);
     }
 
-    /// <summary>Local to world: scale, then rotate, then translate, then the parent's.</summary>
+    /// <summary>
+    /// Local to world: scale, then rotate, then translate, then the parent's. Computed once per
+    /// change of this transform or a parent (and of the window size, which places UI transforms).
+    /// </summary>
     public Matrix4x4 localToWorldMatrix
     {
         get
         {
+            int w = Screen.width, h = Screen.height;
+            if (worldVersion == Version && worldScreenW == w && worldScreenH == h) return world;
             var m = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            return parent == null ? m : m * parent.localToWorldMatrix;
+            world = parent == null ? m : m * parent.localToWorldMatrix;
+            worldVersion = Version;
+            worldScreenW = w;
+            worldScreenH = h;
+            return world;
         }
     }
 
-    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            var m = localToWorldMatrix;
+            if (inverseVersion == worldVersion && inverseScreenW == worldScreenW && inverseScreenH == worldScreenH) return worldInverse;
+            worldInverse = Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;
+            inverseVersion = worldVersion;
+            inverseScreenW = worldScreenW;
+            inverseScreenH = worldScreenH;
+            return worldInverse;
+        }
+    }
 
     public Vector3 position
     {
@@ -125,7 +194,8 @@ public class Transform : Component
             var ps = newParent?.lossyScale ?? Vector3.One;
             localScale = new Vector3(ps.X == 0 ? ws.X : ws.X / ps.X, ps.Y == 0 ? ws.Y : ws.Y / ps.Y, ps.Z == 0 ? ws.Z : ws.Z / ps.Z);
         }
-        else Touch();
+        // A new parent changes the world placement even when the local values stay the same.
+        Touch();
         OnParentChanged();
         var nowActive = gameObject.activeInHierarchy;
         if (wasActive != nowActive && gameObject.activeSelf) gameObject.PropagateActive(nowActive);
@@ -146,6 +216,7 @@ public class Transform : Component
     {
         parent?.children.Remove(this);
         parent = null;
+        if (this is UI.RectTransform) UI.UIChanges.Mark();
     }
 
     public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? Engine.Current?.RootIndex(gameObject) ?? 0;
@@ -155,6 +226,7 @@ public class Transform : Component
         if (parent == null) return;
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        if (this is UI.RectTransform) UI.UIChanges.Mark();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

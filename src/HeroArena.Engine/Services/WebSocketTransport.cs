@@ -59,7 +59,14 @@ public interface IWebSocketTransport : IDisposable
 /// <summary>Makes the engine's websocket transports.</summary>
 public static class WebSocketTransport
 {
-    public static IWebSocketTransport Create(string url) => new ClientWebSocketTransport(url);
+    /// <summary>What <see cref="Create"/> makes the transports with; tests may wrap it to watch what a link sends.</summary>
+    public static Func<string, IWebSocketTransport> Factory { get; set; } = Make;
+
+    public static IWebSocketTransport Create(string url) => Factory(url);
+
+    private static IWebSocketTransport Make(string url) => new ClientWebSocketTransport(url);
+
+    internal static void ResetStatics() => Factory = Make;
 }
 
 /// <summary>The websocket transport over <see cref="ClientWebSocket"/>.</summary>

@@ -5,79 +5,66 @@ namespace HeroArena.Engine.UI;
 /// parent), a pivot (fraction of its own size), an anchored position (pivot offset from the
 /// anchor point) and a size delta (size beyond the anchors' span). Units are canvas units at the
 /// canvas's reference resolution; y is up.
+///
+/// The rectangle, the pivot's place in the parent, the canvas matrix and its bounds are computed
+/// once per change (of this transform, a parent, or the window size) and kept until the next.
 /// </summary>
 public sealed class RectTransform : Transform
 {
     private Vector2 _anchorMin = new(0.5f, 0.5f), _anchorMax = new(0.5f, 0.5f), _pivot = new(0.5f, 0.5f);
     private Vector2 _anchoredPosition, _sizeDelta = new(100, 100);
 
-    public Vector2 anchorMin { get => _anchorMin; set { _anchorMin = value; Touch(); } }
-    public Vector2 anchorMax { get => _anchorMax; set { _anchorMax = value; Touch(); } }
-    public Vector2 pivot { get => _pivot; set { _pivot = value; Touch(); } }
-    public Vector2 anchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Touch(); } }
-    public Vector2 sizeDelta { get => _sizeDelta; set { _sizeDelta = value; Touch(); } }
+    // What the UI walk needs of the object's components, found again after any of them changed.
+    private UIParts parts;
+    private bool partsReady;
+
+    // The layout as last computed, and what it was computed for.
+    private int layoutVersion = -1, layoutScreenW, layoutScreenH;
+    private Rect layoutRect, layoutBounds;
+    private Vector2 layoutPivotInParent;
+    private Matrix4x4 layoutMatrix, layoutInverse;
+    private bool inverseReady, inverseOk;
+
+    public Vector2 anchorMin { get => _anchorMin; set { if (_anchorMin == value) return; _anchorMin = value; Touch(); } }
+    public Vector2 anchorMax { get => _anchorMax; set { if (_anchorMax == value) return; _anchorMax = value; Touch(); } }
+    public Vector2 pivot { get => _pivot; set { if (_pivot == value) return; _pivot = value; Touch(); } }
+    public Vector2 anchoredPosition { get => _anchoredPosition; set { if (_anchoredPosition == value) return; _anchoredPosition = value; Touch(); } }
+    public Vector2 sizeDelta { get => _sizeDelta; set { if (_sizeDelta == value) return; _sizeDelta = value; Touch(); } }
 
     /// <summary>Both anchors at once.</summary>
-    public void SetAnchors(Vector2 min, Vector2 max) { _anchorMin = min; _anchorMax = max; Touch(); }
+    public void SetAnchors(Vector2 min, Vector2 max)
+    {
+        if (_anchorMin == min && _anchorMax == max) return;
+        _anchorMin = min; _anchorMax = max;
+        Touch();
+    }
 
     /// <summary>Stretches over the whole parent with the given insets (left, bottom, right, top).</summary>
-    public void Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
-    {
-        _anchorMin = Vector2.Zero; _anchorMax = Vector2.One; _pivot = new(0.5f, 0.5f);
-        _sizeDelta = new Vector2(-(left + right), -(bottom + top));
-        _anchoredPosition = new Vector2((left - right) / 2, (bottom - top) / 2);
-        Touch();
-    }
+    public void Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0) =>
+        Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2((left - right) / 2, (bottom - top) / 2), new Vector2(-(left + right), -(bottom + top)));
 
     /// <summary>Places a fixed-size rectangle at an anchor point of the parent.</summary>
-    public void Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivotAt = null)
-    {
-        _anchorMin = _anchorMax = anchor;
-        _pivot = pivotAt ?? anchor;
-        _anchoredPosition = position;
-        _sizeDelta = size;
-        Touch();
-    }
+    public void Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivotAt = null) =>
+        Set(anchor, anchor, pivotAt ?? anchor, position, size);
 
-    /// <summary>The parent's rectangle in its own local space (the canvas area at the root).</summary>
-    private Rect ParentRect
+    /// <summary>Sets the whole placement at once: one change, not five.</summary>
+    public void Set(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)
     {
-        get
-        {
-            if (parent is RectTransform prt) return prt.rect;
-            var canvas = gameObject.GetComponent<Canvas>();
-            if (canvas != null)
-            {
-                var size = canvas.CanvasSize;
-                return new Rect(-size.X * _pivot.X, -size.Y * _pivot.Y, size.X, size.Y);
-            }
-            return new Rect(-50, -50, 100, 100);
-        }
+        if (_anchorMin == anchorMin && _anchorMax == anchorMax && _pivot == pivot && _anchoredPosition == anchoredPosition && _sizeDelta == sizeDelta) return;
+        _anchorMin = anchorMin; _anchorMax = anchorMax; _pivot = pivot;
+        _anchoredPosition = anchoredPosition; _sizeDelta = sizeDelta;
+        Touch();
     }
 
     /// <summary>The rectangle in local space, relative to the pivot.</summary>
-    public Rect rect
-    {
-        get
-        {
-            if (parent is not RectTransform && gameObject.GetComponent<Canvas>() is { } canvas)
-            {
-                var cs = canvas.CanvasSize;
-                return new Rect(-cs.X * _pivot.X, -cs.Y * _pivot.Y, cs.X, cs.Y);
-            }
-            var pr = ParentRect;
-            var w = pr.width * (_anchorMax.X - _anchorMin.X) + _sizeDelta.X;
-            var h = pr.height * (_anchorMax.Y - _anchorMin.Y) + _sizeDelta.Y;
-            return new Rect(-w * _pivot.X, -h * _pivot.Y, w, h);
-        }
-    }
+    public Rect rect { get { EnsureLayout(); return layoutRect; } }
 
     public float width => rect.width;
     public float height => rect.height;
 
     public void SetSizeWithCurrentAnchors(bool horizontal, float size)
     {
-        var pr = ParentRect;
+        var pr = ParentRect();
         var s = _sizeDelta;
         if (horizontal) s.X = size - pr.width * (_anchorMax.X - _anchorMin.X);
         else s.Y = size - pr.height * (_anchorMax.Y - _anchorMin.Y);
@@ -85,37 +72,32 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>The pivot's position in the parent's local space.</summary>
-    internal Vector2 PivotInParent()
-    {
-        var pr = ParentRect;
-        var anchorRefX = pr.x + pr.width * (_anchorMin.X + (_anchorMax.X - _anchorMin.X) * _pivot.X);
-        var anchorRefY = pr.y + pr.height * (_anchorMin.Y + (_anchorMax.Y - _anchorMin.Y) * _pivot.Y);
-        return new Vector2(anchorRefX + _anchoredPosition.X, anchorRefY + _anchoredPosition.Y);
-    }
+    internal Vector2 PivotInParent() { EnsureLayout(); return layoutPivotInParent; }
 
     /// <summary>
-    /// Keeps the 3D local position in step with the anchored layout, so that the generic
-    /// transform maths (world matrix, tweens of localPosition) work for UI objects too.
-    /// The z of the local position is kept.
+    /// The local position follows the anchored layout, so that the generic transform maths (world
+    /// matrix, tweens of localPosition) work for UI objects too; its z is stored. Setting it moves
+    /// the anchored position by the same amount.
     /// </summary>
-    internal void SyncLocalPosition()
-    {
-        if (parent is not RectTransform) return;
-        var p = PivotInParent();
-        var lp = base.localPosition;
-        if (lp.X != p.X || lp.Y != p.Y) base.localPosition = new Vector3(p.X, p.Y, lp.Z);
-    }
-
-    /// <summary>Setting the local position moves the anchored position by the same amount.</summary>
     public override Vector3 localPosition
     {
-        get { SyncLocalPosition(); return base.localPosition; }
+        get
+        {
+            if (parent is not RectTransform) return StoredLocalPosition;
+            var p = PivotInParent();
+            return new Vector3(p.X, p.Y, StoredLocalPosition.Z);
+        }
         set
         {
             if (parent is RectTransform)
             {
                 var p = PivotInParent();
-                _anchoredPosition += new Vector2(value.X - p.X, value.Y - p.Y);
+                var moved = new Vector2(value.X - p.X, value.Y - p.Y);
+                if (moved == Vector2.Zero && value.Z == StoredLocalPosition.Z) return;
+                _anchoredPosition += moved;
+                StoredLocalPosition = value;
+                Touch();
+                return;
             }
             base.localPosition = value;
         }
@@ -133,10 +115,124 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>The axis-aligned bounds of the rectangle in canvas units (lower-left origin).</summary>
-    public Rect CanvasRect()
+    public Rect CanvasRect() { EnsureLayout(); return layoutBounds; }
+
+    /// <summary>Local to canvas space, where the canvas's lower-left corner is the origin.</summary>
+    public Matrix4x4 CanvasMatrix() { EnsureLayout(); return layoutMatrix; }
+
+    /// <summary>The object's enabled graphic, canvas group, mask and control, and its canvas, as the UI walk reads them.</summary>
+    internal ref readonly UIParts Parts
     {
-        var r = rect;
-        var m = CanvasMatrix();
+        get
+        {
+            if (!partsReady) FindParts();
+            return ref parts;
+        }
+    }
+
+    internal void PartsChanged() => partsReady = false;
+
+    private void FindParts()
+    {
+        parts = default;
+        var comps = gameObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case Graphic g when g.enabled && !g.IsDestroyed: parts.Graphic ??= g; break;
+                case CanvasGroup cg when cg.enabled && !cg.IsDestroyed: parts.Group ??= cg; break;
+                case RectMask m when m.enabled && !m.IsDestroyed: parts.Mask ??= m; break;
+                case Canvas c when !c.IsDestroyed: parts.Canvas ??= c; break;
+                case Selectable s when s.enabled && !s.IsDestroyed: parts.Selectable ??= s; break;
+            }
+        }
+        partsReady = true;
+    }
+
+    /// <summary>Canvas space to local space; false when the transform is flattened (a zero scale).</summary>
+    public bool TryCanvasToLocal(out Matrix4x4 inverse)
+    {
+        EnsureLayout();
+        if (!inverseReady)
+        {
+            inverseOk = Matrix4x4.Invert(layoutMatrix, out layoutInverse);
+            inverseReady = true;
+        }
+        inverse = layoutInverse;
+        return inverseOk;
+    }
+
+    /// <summary>A point in canvas units to this rectangle's local space.</summary>
+    public bool CanvasToLocal(Vector2 canvasPoint, out Vector2 local)
+    {
+        if (!TryCanvasToLocal(out var inv)) { local = default; return false; }
+        var v = Vector3.Transform(new Vector3(canvasPoint, 0), inv);
+        local = new Vector2(v.X, v.Y);
+        return true;
+    }
+
+    private Rect ParentRect() => parent is RectTransform prt ? prt.rect : RootParentRect();
+
+    /// <summary>What a UI root is placed in: the canvas area for a canvas, else a 100-unit square (a template not yet placed).</summary>
+    private Rect RootParentRect()
+    {
+        var size = gameObject.GetComponent<Canvas>()?.CanvasSize ?? new Vector2(100, 100);
+        return new Rect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y);
+    }
+
+    private void EnsureLayout()
+    {
+        int sw = Screen.width, sh = Screen.height;
+        if (layoutVersion == Version && layoutScreenW == sw && layoutScreenH == sh) return;
+        var prt = parent as RectTransform;
+        if (prt == null && gameObject.GetComponent<Canvas>() is { } canvas)
+        {
+            // A canvas root covers the canvas area, its pivot at the centre of it.
+            var size = canvas.CanvasSize;
+            layoutRect = new Rect(-size.X * _pivot.X, -size.Y * _pivot.Y, size.X, size.Y);
+            layoutPivotInParent = new Vector2(StoredLocalPosition.X, StoredLocalPosition.Y);
+            layoutMatrix = Matrix4x4.CreateTranslation(-layoutRect.x, -layoutRect.y, 0);
+        }
+        else
+        {
+            var pr = prt?.rect ?? RootParentRect();
+            var w = pr.width * (_anchorMax.X - _anchorMin.X) + _sizeDelta.X;
+            var h = pr.height * (_anchorMax.Y - _anchorMin.Y) + _sizeDelta.Y;
+            layoutRect = new Rect(-w * _pivot.X, -h * _pivot.Y, w, h);
+            var anchorRefX = pr.x + pr.width * (_anchorMin.X + (_anchorMax.X - _anchorMin.X) * _pivot.X);
+            var anchorRefY = pr.y + pr.height * (_anchorMin.Y + (_anchorMax.Y - _anchorMin.Y) * _pivot.Y);
+            layoutPivotInParent = new Vector2(anchorRefX + _anchoredPosition.X, anchorRefY + _anchoredPosition.Y);
+            var offset = new Vector3(layoutPivotInParent.X, layoutPivotInParent.Y, StoredLocalPosition.Z);
+            if (localRotation == Quaternion.Identity && localScale == Vector3.One)
+            {
+                // Most UI is only moved: the parent's matrix with the offset carried through it.
+                var pm = prt?.CanvasMatrix() ?? Matrix4x4.Identity;
+                layoutMatrix = pm;
+                layoutMatrix.Translation = Vector3.Transform(offset, pm);
+            }
+            else
+            {
+                var m = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(offset);
+                layoutMatrix = prt == null ? m : m * prt.CanvasMatrix();
+            }
+        }
+        layoutBounds = Bounds(layoutRect, layoutMatrix);
+        inverseReady = false;
+        layoutVersion = Version;
+        layoutScreenW = sw;
+        layoutScreenH = sh;
+    }
+
+    private static Rect Bounds(Rect r, in Matrix4x4 m)
+    {
+        if (m.M12 == 0 && m.M21 == 0 && m.M11 > 0 && m.M22 > 0)
+        {
+            // Not turned or mirrored: two corners are enough.
+            var lo = Vector3.Transform(new Vector3(r.xMin, r.yMin, 0), m);
+            var hi = Vector3.Transform(new Vector3(r.xMax, r.yMax, 0), m);
+            return new Rect(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y);
+        }
         var a = Vector3.Transform(new Vector3(r.xMin, r.yMin, 0), m);
         var b = Vector3.Transform(new Vector3(r.xMax, r.yMax, 0), m);
         var c = Vector3.Transform(new Vector3(r.xMin, r.yMax, 0), m);
@@ -148,30 +244,13 @@ public sealed class RectTransform : Transform
         return new Rect(minX, minY, maxX - minX, maxY - minY);
     }
 
-    /// <summary>Local to canvas space, where the canvas's lower-left corner is the origin.</summary>
-    public Matrix4x4 CanvasMatrix()
-    {
-        SyncLocalPosition();
-        var m = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation);
-        if (parent is RectTransform prt)
-        {
-            var p = PivotInParent();
-            m *= Matrix4x4.CreateTranslation(p.X, p.Y, base.localPosition.Z);
-            return m * prt.CanvasMatrix();
-        }
-        // The canvas root: its pivot sits at the centre of the canvas area.
-        var canvas = gameObject.GetComponent<Canvas>();
-        var size = canvas?.CanvasSize ?? new Vector2(100, 100);
-        return Matrix4x4.CreateTranslation(size.X * _pivot.X, size.Y * _pivot.Y, 0);
-    }
-
     internal override void CopyLocalFrom(Transform other)
     {
-        base.CopyLocalFrom(other);
         if (other is RectTransform o)
         {
             _anchorMin = o._anchorMin; _anchorMax = o._anchorMax; _pivot = o._pivot;
             _anchoredPosition = o._anchoredPosition; _sizeDelta = o._sizeDelta;
         }
+        base.CopyLocalFrom(other);
     }
 }

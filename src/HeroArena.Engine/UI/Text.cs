@@ -2,38 +2,28 @@ using System.Text;
 
 namespace HeroArena.Engine.UI;
 
-/// <summary>Measures text; the window host installs one that knows the real font.</summary>
-public interface ITextMeasurer
-{
-    /// <summary>The width of a single line of text in canvas units at that size.</summary>
-    float Measure(string text, float fontSize, bool bold);
-}
-
-/// <summary>A font-free estimate (headless hosts): about 0.55 em per letter.</summary>
-public sealed class EstimatedTextMeasurer : ITextMeasurer
-{
-    public float Measure(string text, float fontSize, bool bold) => text.Length * fontSize * (bold ? 0.6f : 0.55f);
-}
-
-/// <summary>One styled piece of a line.</summary>
-public readonly record struct TextRun(string Text, Color Color, float Size, bool Bold, bool Italic, float X, float Width);
-
-public sealed record TextLine(IReadOnlyList<TextRun> Runs, float Width, float Height);
-
-/// <summary>The lines of a text laid out in a width.</summary>
-public sealed record TextLayout(IReadOnlyList<TextLine> Lines, float Width, float Height);
-
 /// <summary>
 /// A label. In rich mode our own strings may use the tags &lt;b&gt;, &lt;i&gt;, &lt;color=#RRGGBB[AA]|name&gt;
 /// and &lt;size=N&gt;; in plain mode (the default for text a player wrote) markup is shown as typed.
 /// </summary>
-public sealed class Text : Graphic
+public sealed class Text : Graphic, ILayoutSource
 {
     public static ITextMeasurer Measurer { get; set; } = new EstimatedTextMeasurer();
     internal static void ResetStatics() => Measurer = new EstimatedTextMeasurer();
 
     private string _text = "";
-    public string text { get => _text; set => _text = value ?? ""; }
+    public string text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (value == _text) return;
+            _text = value;
+            // A new text can change the sizes that layouts read.
+            UIChanges.Mark();
+        }
+    }
     public float fontSize = 36;
     public TextAnchor alignment = TextAnchor.MiddleCenter;
     public bool wrap = true;
@@ -55,7 +45,14 @@ public sealed class Text : Graphic
     public string PlainText => richText ? StripTags(_text) : _text;
 
     public float preferredWidth => Layout(float.PositiveInfinity, fontSize).Width;
-    public float preferredHeight => Layout(rectTransform.rect.width, fontSize).Height;
+    public float preferredHeight => Layout(wrap ? rectTransform.rect.width : float.PositiveInfinity, fontSize).Height;
+
+    void ILayoutSource.GetLayoutSizes(int axis, out float min, out float preferred, out float flexible)
+    {
+        min = 0;
+        flexible = 0;
+        preferred = axis == 0 ? preferredWidth : preferredHeight;
+    }
 
     private readonly record struct LayoutKey(string Text, float Width, float Size, bool Rich, bool Bold, bool Italic, Color Color, float LineSpacing, bool Wrap, ITextMeasurer Measurer);
     private (LayoutKey Key, TextLayout Layout)? cache;

@@ -80,7 +80,7 @@ internal sealed partial class MainTier : TierLogic
         Ctx.World.Save(player);
         conn.UserId = player.UserId;
         Ctx.SignedIn[player.UserId] = conn;
-        return Reply("0", DemoProfile.Welcome(player, conn.Id, Ctx.Options.CompressDatagrams, Ctx.Options.Instance));
+        return Reply("0", WithHomeState(player, p, DemoProfile.Welcome(player, conn.Id, Ctx.Options.CompressDatagrams, Ctx.Options.Instance)));
     }
 
     private object Season(SocketConnection conn)

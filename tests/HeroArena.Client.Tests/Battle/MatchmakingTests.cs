@@ -47,3 +47,92 @@ public class MatchmakingTests
         Assert.Matches(@"^0[01]:\d\d$", rig.Host.ReadText("DuelTimeCounterTxt"));
     }
 }
+
+/// <summary>Every failure of the matchmaking road ends on its text and its button, never on a waiting panel.</summary>
+[Collection("engine")]
+public class MatchmakingFailureTests
+{
+    public enum Way { Home, Relogin }
+
+    public static TheoryData<string, string, Way> Failures => new()
+    {
+        { "main answers 1 with an error", "TXT_MATCH_SERVER_NOT_AVAIBLE", Way.Home },
+        { "the match server cannot be reached", "TXT_MATCH_SERVER_NOT_AVAIBLE", Way.Relogin },
+        { "the queue answers 910 with an error", "TXT_MATCH_SERVER_GAME_SERVER_NOT_AVAIBLE", Way.Relogin },
+        { "the game server cannot be reached", "TXT_MATCH_SERVER_GAME_SERVER_NOT_AVAIBLE", Way.Relogin },
+        { "1003 with err 5", "TXT_MATCH_SERVER_GAME_SERVER_ENOUGH_PLAYER", Way.Relogin },
+        { "1003 with err 3", "TXT_MATCH_SERVER_GAME_SERVER_NOT_AVAIBLE", Way.Relogin },
+        { "1003 that cannot be read", "TXT_MATCH_SERVER_GAME_SERVER_NOT_AVAIBLE", Way.Relogin },
+        { "1003 never comes", "TXT_MATCH_SERVER_GAME_SERVER_NOT_AVAIBLE", Way.Relogin },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public async Task A_failure_shows_its_text_and_its_button_and_the_button_leads_home(string failure, string textKey, Way way)
+    {
+        await using var rig = await BattleRig.AtHomeAsync();
+        var server = rig.Server;
+        switch (failure)
+        {
+            case "main answers 1 with an error": server.SetReply(ServerTier.Main, "1", """{"err":1}"""); break;
+            case "the match server cannot be reached": server.Faults.RefuseConnections[ServerTier.Match] = true; break;
+            case "the queue answers 910 with an error": server.SetReply(ServerTier.Match, "910", """{"err":2,"c":0,"tc":0}"""); break;
+            case "the game server cannot be reached": server.Faults.RefuseConnections[ServerTier.Game] = true; break;
+            case "1003 with err 5": server.SetReply(ServerTier.Game, "1000", """{"err":5}"""); break;
+            case "1003 with err 3": server.SetReply(ServerTier.Game, "1000", """{"err":3}"""); break;
+            case "1003 that cannot be read": server.SetReply(ServerTier.Game, "1000", """{"err":0,"uu":"nobody"}"""); break;
+            case "1003 never comes":
+                server.SetNoReply(ServerTier.Game, "1000");
+                MatchSceneScript.ReplyTimeout = 2;
+                break;
+        }
+
+        rig.PressBattle();
+        var button = way == Way.Home ? "BtnHome" : "BtnHomeForceConnect";
+        Assert.True(rig.Host.RunUntil(() => rig.Host.IsVisible(button), 1200), failure + ": " + string.Join(" | ", rig.Log.Lines.TakeLast(6)));
+        Assert.Equal(CLanguage.gLT(textKey), rig.Host.ReadText("TxtWaitting"));
+        Assert.False(rig.Host.IsVisible("BtnLeave"));
+        Assert.False(rig.Host.IsVisible("TxtUserCount"));
+        Assert.Equal(ClientApp.MatchScene, rig.SceneName);
+        Assert.Equal(-1, Globals.gameType);
+
+        foreach (var t in Enum.GetValues<ServerTier>()) if (t != ServerTier.Config) server.Faults.RefuseConnections[t] = false;
+        rig.Host.Click(button);
+        if (way == Way.Relogin) Assert.True(rig.RunUntilScene(ClientApp.LoginScene));
+        Assert.True(rig.RunUntilScene(ClientApp.HomeScene));
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public async Task Taken_out_of_the_queue_the_player_signs_in_again_with_the_party_notice_when_a_member_left(int lt, bool notice)
+    {
+        await using var rig = await BattleRig.AtHomeAsync(new LocalServerOptions { ConfigPort = 0, MatchmakingDelay = TimeSpan.FromSeconds(30), Log = _ => { } });
+        rig.PressBattle();
+        Assert.True(rig.Host.RunUntil(() => rig.Host.IsVisible("BtnLeave"), 1200));
+        Assert.Equal("1/2", rig.Host.ReadText("TxtUserCount"));
+
+        // Another player leaves: the count follows.
+        await rig.Server.PushAsync(ServerTier.Match, "911", """{"udid":"someone","c":0,"tc":2,"err":0,"lt":0}""");
+        Assert.True(rig.Host.RunUntil(() => rig.Host.ReadText("TxtUserCount") == "0/2", 120));
+
+        await rig.Server.PushAsync(ServerTier.Match, "911", $$"""{"udid":"{{Globals.UDID}}","c":0,"tc":2,"err":0,"lt":{{lt}}}""");
+        Assert.True(rig.RunUntilScene(ClientApp.LoginScene));
+        Assert.Equal(notice, Globals.GlobalMessage.Contains(CLanguage.gLT("TXT_MATCH_SERVER_PARTY_MEMBER_LEAVE")));
+        Assert.True(rig.RunUntilScene(ClientApp.HomeScene));
+    }
+
+    [Theory]
+    [InlineData("leave")]
+    [InlineData("lost link")]
+    public async Task Leaving_the_queue_or_losing_the_link_goes_home_through_a_new_sign_in(string how)
+    {
+        await using var rig = await BattleRig.AtHomeAsync(new LocalServerOptions { ConfigPort = 0, MatchmakingDelay = TimeSpan.FromSeconds(30), Log = _ => { } });
+        rig.PressBattle();
+        Assert.True(rig.Host.RunUntil(() => rig.Host.IsVisible("BtnLeave"), 1200));
+        if (how == "leave") rig.Host.Click("BtnLeave");
+        else await rig.Server.Faults.CloseAsync(ServerTier.Match, CloseKind.Abort);
+        Assert.True(rig.RunUntilScene(ClientApp.LoginScene));
+        Assert.True(rig.RunUntilScene(ClientApp.HomeScene));
+    }
+}

@@ -32,10 +32,10 @@ public class SignInRoadTests
         Assert.InRange(Time.time - replyAt, 0.15f, 0.2f + 2 * HeadlessHost.FrameSeconds);
 
         // A return sign-in: the same account, the hero list still held, so no "44"-"55".
-        Assert.Equal(["0"], rig.MainEvents().Where(n => n != "1201"));
+        Assert.Equal(["0"], rig.MainEvents().Where(n => n is not ("1201" or "5")));
         Assert.Equal(id, Globals.UDID);
         Assert.Equal(16, Globals.myHeroesList.Count);
-        Assert.Equal(Globals.userName, rig.Host.ReadText("Canvas/PlayerCard/TxtName"));
+        Assert.Equal(Globals.userName, rig.Host.ReadText("Canvas/SafePanel/LobbyScreen/BtnAvatar/TxtName"));
     }
 
     [Fact]

@@ -16,8 +16,8 @@ public class SignInTests
         rig.Server.SetReply(ServerTier.Main, "55", _ => [new ServerEvent("55", "{\"dq\":[{\"t1\":1,\"ta\":3}],\"sq\":[{\"d\":1}]}"), new ServerEvent("63", "{\"c\":2}")]);
         rig.Host.LoadScene(ClientApp.FirstScene);
         Assert.True(rig.RunUntilScene(ClientApp.HomeScene));
-        Assert.True(rig.Host.RunUntil(() => rig.Log.ScenesOf("main_message_count").Count > 0, 60));
-        Assert.Equal([ClientApp.HomeScene], rig.Log.ScenesOf("main_message_count"));
+        Assert.True(rig.Host.RunUntil(() => Globals.MyInBoxMessageCount > 0, 60));
+        Assert.Equal(ClientApp.HomeScene, rig.SceneName);
 
         // The configuration request named no country; the sign-in carried the fields of a first start.
         var config = Assert.Single(rig.Server.Received(ServerTier.Config));
@@ -44,8 +44,8 @@ public class SignInTests
         Assert.Equal(1, rig.Settings.GetInt("user_party_invite"));
 
         // Home shows who signed in; nothing logged the ids.
-        Assert.Equal(Globals.userName, rig.Host.ReadText("Canvas/PlayerCard/TxtName"));
-        Assert.Equal(Globals.MyGold.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), rig.Host.ReadText("Canvas/PlayerCard/Gold/TxtGold"));
+        Assert.Equal(Globals.userName, rig.Host.ReadText("Canvas/SafePanel/LobbyScreen/BtnAvatar/TxtName"));
+        Assert.Equal(Globals.MyGold.ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Host.ReadText("Canvas/SafePanel/LobbyScreen/BtnGold/TxtGold"));
         Assert.False(rig.Log.Contains(Globals.UDID));
         Assert.False(rig.Log.Contains(Globals.DEVICEUDID));
     }

@@ -80,16 +80,17 @@ public sealed class SoundTests : IDisposable
         for (var i = 0; i < 8; i++) player.playSoundEffect("26_0", false);
         Assert.Equal(10, Sources(player));
 
-        host.RunFor(0.3f); // all ended by now; the clean-up has been taking one per frame since each ended
-        var left = Sources(player);
-        Assert.InRange(left, 0, 9);
-        var before = left;
-        while (before > 0)
+        // The nine clicks end together; the frame they end in takes the first of them. From then on one source goes
+        // per frame, finished ones first in their order, the hit taken in its turn once it has ended too.
+        host.RunUntil(() => !click.isPlaying, "the clicks to end");
+        var counts = new List<int>();
+        for (var i = 0; i < 11; i++)
         {
+            counts.Add(Sources(player));
             host.Step();
-            Assert.Equal(before - 1, Sources(player));
-            before--;
         }
+        Assert.Equal([9, 8, 7, 6, 5, 4, 3, 2, 1, 0, 0], counts);
+        Assert.False(hit.isPlaying);
     }
 
     [Fact]

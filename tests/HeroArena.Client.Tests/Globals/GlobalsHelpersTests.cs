@@ -51,6 +51,11 @@ public class GlobalsHelpersTests
     [InlineData("aaaa bbbb cccc dddd eeee", "aaaa bbbb cccc dddd|eeee")]
     // The running line restarts empty after a break, so the line that follows may pass 22 characters.
     [InlineData("aaaa bbbb cccc dddd eeee ffff gggg hhhh iiii", "aaaa bbbb cccc dddd|eeee ffff gggg hhhh iiii")]
+    // At the bound: a line of exactly 22 characters (counting the space before each piece) stays, one more breaks.
+    [InlineData("aaaa bbbb cccc dddddd", "aaaa bbbb cccc dddddd")]
+    [InlineData("aaaa bbbb cccc ddddddd", "aaaa bbbb cccc|ddddddd")]
+    [InlineData("abcdefghijklmno abcde", "abcdefghijklmno abcde")]
+    [InlineData("abcdefghijklmno abcdef", "abcdefghijklmno|abcdef")]
     [InlineData("a  b", "a  b")]
     [InlineData("", "")]
     public void Chat_lines_are_cut_into_pieces_and_wrapped(string message, string wrapped)

@@ -12,7 +12,7 @@ namespace HeroArena.Client.Tests.Link;
 public sealed class ConnectionEventTests
 {
     [Fact]
-    public async Task Open_and_close_are_raised_on_the_links_threads_and_their_work_runs_on_the_main_loop_a_frame_later()
+    public async Task Open_and_close_are_raised_at_once_and_their_work_runs_on_the_main_loop_a_frame_later()
     {
         await using var h = await LinkHarness.StartAsync();
         h.ConnectAndOpen(ServerTier.Main);
@@ -24,7 +24,9 @@ public sealed class ConnectionEventTests
         {
             var raised = LinkScene.Named(name).Single();
             var work = LinkScene.Named(name + "@main").Single();
-            Assert.False(raised.OnMainLoop, name);
+            // "open" comes on the receiving thread; "close" on whichever thread saw the end first (the main loop
+            // among them, when a frame sees the link gone before the link's threads report it).
+            if (name == "open") Assert.False(raised.OnMainLoop, name);
             Assert.True(work.OnMainLoop, name);
             Assert.InRange(work.Frame - raised.Frame, 0, 2);
             Assert.Equal(h.Client.currentLinkId, raised.Link);
@@ -82,22 +84,11 @@ public sealed class ConnectionEventTests
             long link = h.Client.currentLinkId;
             // The server drops the link at a moment that moves from round to round: before, during or after the
             // open packet, while the client's socket thread and its receiving thread both watch it.
-            int delayMs = random.Next(0, 6);
-            using var stop = new CancellationTokenSource();
-            var killer = Task.Run(async () =>
-            {
-                await Task.Delay(delayMs);
-                while (!stop.IsCancellationRequested)
-                {
-                    await h.Server.Faults.CloseAsync(ServerTier.Main, CloseKind.Abort);
-                    await Task.Delay(1);
-                }
-            });
+            var killer = new LinkKiller(h.Server, ServerTier.Main, random.Next(0, 6));
             bool ended = h.RunUntil(() => LinkScene.Log.Any(s => s.Name == "close" && s.Link == link) && !h.Client.isInitiate, 600);
             // A second "close" would come now; a link that had opened also takes the way back to the login scene.
             h.Run(10);
-            stop.Cancel();
-            await killer;
+            await killer.DisposeAsync();
             Assert.True(ended, $"round {round}: the link was never reported closed; it saw "
                 + string.Join(", ", LinkScene.Log.Where(s => s.Link == link).Select(s => s.Name)) + $"; initiated {h.Client.isInitiate}\n"
                 + string.Join("\n", h.Log.Lines.TakeLast(15).Select(l => l.Message)));

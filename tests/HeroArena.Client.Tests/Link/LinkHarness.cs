@@ -188,3 +188,30 @@ internal sealed class LinkHarness : IAsyncDisposable
         await Server.DisposeAsync();
     }
 }
+
+/// <summary>Drops every link of a server tier as it comes, from a moment after its start, until disposed.</summary>
+internal sealed class LinkKiller : IAsyncDisposable
+{
+    private readonly CancellationTokenSource stop = new();
+    private readonly Task loop;
+
+    public LinkKiller(LocalServerHost server, ServerTier tier, int delayMs)
+    {
+        loop = Task.Run(async () =>
+        {
+            await Task.Delay(delayMs);
+            while (!stop.IsCancellationRequested)
+            {
+                await server.Faults.CloseAsync(tier, CloseKind.Abort);
+                await Task.Delay(1);
+            }
+        });
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        stop.Cancel();
+        await loop;
+        stop.Dispose();
+    }
+}

@@ -7,8 +7,8 @@ namespace HeroArena.Client;
 /// The picture tables the game looks up by name, drawn at start-up into three atlases in the game's palette:
 /// avatars ("Atlas/Avatars", sprites "Avatar1" to "Avatar30" and the placeholder "Avatar999"), clan flags
 /// ("Atlas/TileClanFlag", sprites "1" to "50") and country flags ("Atlas/TileFlag", one sprite per code of the
-/// country list, named by the code). Every id gets a picture of its own. Shapes are drawn with soft edges from
-/// their distance to the pixel centre.
+/// country list, named by the code). Every id gets a picture of its own, drawn with anti-aliased shapes on the
+/// engine's picture canvas.
 /// </summary>
 public static class ProceduralSprites
 {
@@ -46,9 +46,9 @@ public static class ProceduralSprites
         var avatarIds = Enumerable.Range(1, AvatarCount).Append(PlaceholderAvatar).ToArray();
         return
         [
-            Atlas("Avatars", AvatarSize, AvatarSize, avatarIds.Select(i => ("Avatar" + i, (Action<Canvas>)(c => DrawAvatar(c, i))))),
-            Atlas("ClanFlags", ClanFlagSize, ClanFlagSize, Enumerable.Range(1, ClanFlagCount).Select(i => (i.ToString(System.Globalization.CultureInfo.InvariantCulture), (Action<Canvas>)(c => DrawClanFlag(c, i))))),
-            Atlas("Flags", FlagWidth, FlagHeight, CountryCodes().Select(code => (code, (Action<Canvas>)(c => DrawCountryFlag(c, code))))),
+            Atlas("Avatars", AvatarSize, AvatarSize, avatarIds.Select(i => ("Avatar" + i, (Action<PictureCanvas>)(c => DrawAvatar(c, i))))),
+            Atlas("ClanFlags", ClanFlagSize, ClanFlagSize, Enumerable.Range(1, ClanFlagCount).Select(i => (i.ToString(System.Globalization.CultureInfo.InvariantCulture), (Action<PictureCanvas>)(c => DrawClanFlag(c, i))))),
+            Atlas("Flags", FlagWidth, FlagHeight, CountryCodes().Select(code => (code, (Action<PictureCanvas>)(c => DrawCountryFlag(c, code))))),
         ];
     }
 
@@ -64,21 +64,19 @@ public static class ProceduralSprites
     }
 
     /// <summary>Draws every cell into one texture (a grid, cells in parallel) and gives each its sprite.</summary>
-    private static List<Sprite> Atlas(string name, int w, int h, IEnumerable<(string Name, Action<Canvas> Draw)> cells)
+    private static List<Sprite> Atlas(string name, int w, int h, IEnumerable<(string Name, Action<PictureCanvas> Draw)> cells)
     {
         var list = cells.ToList();
         var columns = Math.Max(1, (int)Math.Ceiling(Math.Sqrt(list.Count * (double)h / w)));
         var rows = Math.Max(1, (list.Count + columns - 1) / columns);
-        var stride = columns * w;
-        var pixels = new Color[stride * rows * h];
-        Parallel.For(0, list.Count, i => list[i].Draw(new Canvas(pixels, stride, i % columns * w, i / columns * h, w, h)));
-        var texture = new Texture2D(stride, rows * h, name);
-        var bytes = texture.Pixels;
-        for (var i = 0; i < pixels.Length; i++)
+        var stride = columns * w * 4;
+        var texture = new Texture2D(columns * w, rows * h, name);
+        Parallel.For(0, list.Count, i =>
         {
-            var (r, g, b, a) = pixels[i].ToBytes();
-            bytes[i * 4] = r; bytes[i * 4 + 1] = g; bytes[i * 4 + 2] = b; bytes[i * 4 + 3] = a;
-        }
+            using var cell = new PictureCanvas(w, h);
+            list[i].Draw(cell);
+            cell.CopyPixels(texture.Pixels.AsSpan(i / columns * h * stride + i % columns * w * 4), stride);
+        });
         texture.Apply();
         return list.Select((cell, i) => new Sprite(texture, cell.Name, new Rect(i % columns * w, i / columns * h, w, h))).ToList();
     }
@@ -97,7 +95,7 @@ public static class ProceduralSprites
 
     private static readonly Color Skin = Color.FromHex("#FFD9B8");
 
-    private static void DrawAvatar(Canvas c, int id)
+    private static void DrawAvatar(PictureCanvas c, int id)
     {
         var s = c.Width;
         float cx = s / 2f, cy = s / 2f;
@@ -106,8 +104,8 @@ public static class ProceduralSprites
             c.Circle(cx, cy, s * 0.47f, Theme.PanelOutline);
             c.Circle(cx, cy, s * 0.42f, Theme.Disabled);
             c.Circle(cx, cy * 0.8f, s * 0.17f, Color.FromHex("#9AA0B8"));
-            c.Ellipse(cx, s * 0.88f, s * 0.3f, s * 0.22f, Color.FromHex("#9AA0B8"), clipCx: cx, clipCy: cy, clipR: s * 0.42f);
-            c.Text("?", cx, cy * 0.8f, 4, Theme.TextDark);
+            InBadge(c, s, () => c.Ellipse(cx, s * 0.88f, s * 0.3f, s * 0.22f, Color.FromHex("#9AA0B8")));
+            PixelText(c, "?", cx, cy * 0.8f, 4, Theme.TextDark);
             return;
         }
         var back = AvatarBacks[id % AvatarBacks.Length];
@@ -117,7 +115,7 @@ public static class ProceduralSprites
         c.Circle(cx, cy, s * 0.42f, back);
         c.Circle(cx, cy, s * 0.34f, Color.Lerp(back, Color.white, 0.18f));
         // shoulders, head, eyes
-        c.Ellipse(cx, s * 0.9f, s * 0.3f, s * 0.24f, body, clipCx: cx, clipCy: cy, clipR: s * 0.42f);
+        InBadge(c, s, () => c.Ellipse(cx, s * 0.9f, s * 0.3f, s * 0.24f, body));
         c.Circle(cx, s * 0.45f, s * 0.18f, Skin);
         c.Circle(cx - s * 0.065f, s * 0.45f, s * 0.025f, Theme.TextDark);
         c.Circle(cx + s * 0.065f, s * 0.45f, s * 0.025f, Theme.TextDark);
@@ -132,7 +130,7 @@ public static class ProceduralSprites
                 break;
             case 2: // headband with a star
                 c.Rect(cx - s * 0.18f, s * 0.33f, s * 0.36f, s * 0.05f, body);
-                c.Star(cx, s * 0.3f, s * 0.06f, Theme.Gold);
+                Star(c, cx, s * 0.3f, s * 0.06f, Theme.Gold);
                 break;
             default: // crown
                 c.Triangle(cx - s * 0.14f, s * 0.31f, cx - s * 0.04f, s * 0.31f, cx - s * 0.11f, s * 0.2f, Theme.Gold);
@@ -142,6 +140,17 @@ public static class ProceduralSprites
         }
     }
 
+    /// <summary>Draws inside the avatar's round badge only (the shoulders stop at its rim).</summary>
+    private static void InBadge(PictureCanvas c, float s, Action draw)
+    {
+        c.ClipEllipse(s / 2, s / 2, s * 0.42f, s * 0.42f);
+        draw();
+        c.Restore();
+    }
+
+    /// <summary>A five-pointed star, point up, its inner corners at 0.42 of its radius.</summary>
+    private static void Star(PictureCanvas c, float cx, float cy, float r, Color col) => c.Star(cx, cy, r, r * 0.42f, col);
+
     // ---- clan flags ---------------------------------------------------------------------------------------
 
     private static readonly Color[] Fields =
@@ -149,7 +158,7 @@ public static class ProceduralSprites
         Theme.TeamRed, Theme.TeamBlue, Color.FromHex("#2EAD6B"), Theme.Token, Color.FromHex("#222A55"),
     ];
 
-    private static void DrawClanFlag(Canvas c, int id)
+    private static void DrawClanFlag(PictureCanvas c, int id)
     {
         var s = c.Width;
         var n = id - 1;
@@ -157,12 +166,16 @@ public static class ProceduralSprites
         var pattern = n / Fields.Length % 5;
         var charge = n / (Fields.Length * 5) % 2;
         var second = Color.Lerp(field, Color.white, 0.55f);
-        var shield = new Shield(s);
-        c.Fill((x, y) => shield.Inside(x, y, 4), Theme.PanelOutline);
-        c.Fill((x, y) => shield.Inside(x, y, 0) && Pattern(pattern, x / s, y / s), second);
-        c.Fill((x, y) => shield.Inside(x, y, 0) && !Pattern(pattern, x / s, y / s), field);
+        using (var rim = Shield(s, 4)) c.Fill(rim, Theme.PanelOutline);
+        using (var shield = Shield(s, 0))
+        {
+            c.Clip(shield);
+            c.Rect(0, 0, s, s, field);
+            Pattern(c, pattern, s, second);
+            c.Restore();
+        }
         var ink = pattern == 0 ? Theme.Gold : Theme.PanelOutline;
-        if (charge == 0) c.Star(s / 2f, s * 0.46f, s * 0.17f, ink);
+        if (charge == 0) Star(c, s / 2f, s * 0.46f, s * 0.17f, ink);
         else
         {
             c.Circle(s / 2f, s * 0.46f, s * 0.16f, ink);
@@ -170,29 +183,26 @@ public static class ProceduralSprites
         }
     }
 
-    /// <summary>Where the second colour of a clan flag lies: plain, halves, chevron, cross or diagonal.</summary>
-    private static bool Pattern(int pattern, float u, float v) => pattern switch
+    /// <summary>The second colour of a clan flag: none, halves down or across, a chevron, or a cross.</summary>
+    private static void Pattern(PictureCanvas c, int pattern, float s, Color col)
     {
-        1 => u > 0.5f,
-        2 => v > 0.5f,
-        3 => v > 0.55f + Math.Abs(u - 0.5f) * -0.6f && v < 0.78f + Math.Abs(u - 0.5f) * -0.6f,
-        4 => Math.Abs(u - 0.5f) < 0.09f || Math.Abs(v - 0.46f) < 0.09f,
-        _ => pattern != 0 && u < v,
-    };
-
-    /// <summary>A heater shield filling a square: flat top, straight sides, a pointed base.</summary>
-    private readonly struct Shield(int size)
-    {
-        public bool Inside(float x, float y, float grow)
+        switch (pattern)
         {
-            float l = size * 0.14f - grow, r = size * 0.86f + grow, top = size * 0.1f - grow, mid = size * 0.55f;
-            if (x < l || x > r || y < top) return false;
-            if (y <= mid) return true;
-            var half = (r - l) / 2;
-            var depth = size * 0.38f + grow;
-            var t = (y - mid) / depth;
-            return t <= 1 && Math.Abs(x - (l + half)) <= half * MathF.Sqrt(Math.Max(0, 1 - t * t));
+            case 1: c.Rect(s / 2, 0, s / 2, s, col); break;
+            case 2: c.Rect(0, s / 2, s, s / 2, col); break;
+            case 3: c.Polygon([0, s * 0.25f, s / 2, s * 0.55f, s, s * 0.25f, s, s * 0.48f, s / 2, s * 0.78f, 0, s * 0.48f], col); break;
+            case 4:
+                c.Rect(s * 0.41f, 0, s * 0.18f, s, col);
+                c.Rect(0, s * 0.37f, s, s * 0.18f, col);
+                break;
         }
+    }
+
+    /// <summary>A heater shield filling a square, grown outward by some pixels: flat top, straight sides, a rounded point.</summary>
+    private static PicturePath Shield(float size, float grow)
+    {
+        float l = size * 0.14f - grow, r = size * 0.86f + grow, top = size * 0.1f - grow, mid = size * 0.55f, depth = size * 0.38f + grow;
+        return new PicturePath().MoveTo(l, top).LineTo(r, top).LineTo(r, mid).ArcTo(l, mid - depth, r, mid + depth, 0, 180).LineTo(l, top).Close();
     }
 
     // ---- country flags ------------------------------------------------------------------------------------
@@ -229,7 +239,7 @@ public static class ProceduralSprites
         Color.FromHex("#FCD116"), Color.FromHex("#111111"), Color.FromHex("#6CACE4"), Color.FromHex("#8D1B3D"),
     ];
 
-    private static void DrawCountryFlag(Canvas c, string code)
+    private static void DrawCountryFlag(PictureCanvas c, string code)
     {
         var spec = KnownFlags.TryGetValue(code, out var known) ? known : Generated(code);
         var parts = spec.Split('|');
@@ -250,11 +260,11 @@ public static class ProceduralSprites
             switch (e[0])
             {
                 case "disc": c.Circle(w / 2, h / 2, h * 0.26f, col); break;
-                case "star": c.Star(w / 2, h / 2, h * 0.28f, col); break;
+                case "star": Star(c, w / 2, h / 2, h * 0.28f, col); break;
                 case "crescent":
                     c.Circle(w * 0.42f, h / 2, h * 0.26f, col);
                     c.Circle(w * 0.47f, h / 2, h * 0.21f, bands[0]);
-                    c.Star(w * 0.64f, h / 2, h * 0.12f, col);
+                    Star(c, w * 0.64f, h / 2, h * 0.12f, col);
                     break;
                 case "cross": c.Rect(w * 0.3f, 0, h * 0.16f, h, col); c.Rect(0, h * 0.42f, w, h * 0.16f, col); break;
                 case "midcross": c.Rect(w / 2 - h * 0.12f, 0, h * 0.24f, h, col); c.Rect(0, h * 0.38f, w, h * 0.24f, col); break;
@@ -267,8 +277,8 @@ public static class ProceduralSprites
         }
         // The code, small in the lower left corner, so that every flag can be told apart.
         c.Rect(2, h - 19, 27, 17, new Color(0, 0, 0, 0.55f));
-        c.Text(code, 15.5f, h - 10.5f, 2, Color.white);
-        c.Frame(Theme.PanelOutline, 2);
+        PixelText(c, code, 15.5f, h - 10.5f, 2, Color.white);
+        c.Frame(2, Theme.PanelOutline);
     }
 
     /// <summary>A plain flag from the code: two or three bands of the flag palette, across or down, maybe a disc.</summary>
@@ -300,128 +310,21 @@ public static class ProceduralSprites
         return r.ToString("X2", System.Globalization.CultureInfo.InvariantCulture) + g.ToString("X2", System.Globalization.CultureInfo.InvariantCulture) + b.ToString("X2", System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    // ---- drawing ------------------------------------------------------------------------------------------
+    // ---- lettering --------------------------------------------------------------------------------------------
 
-    /// <summary>A cell of an atlas, drawn with coordinates from its top-left corner (y down).</summary>
-    private readonly struct Canvas(Color[] pixels, int stride, int x0, int y0, int width, int height)
+    /// <summary>Capital letters from a 5x7 pixel font, centred at (cx, cy), each font pixel <paramref name="scale"/> pixels.</summary>
+    private static void PixelText(PictureCanvas c, string text, float cx, float cy, int scale, Color col)
     {
-        public int Width => width;
-        public int Height => height;
-
-        /// <summary>Blends a colour over the pixel with a coverage of 0..1.</summary>
-        private void Blend(int x, int y, Color c, float coverage)
+        var totalW = text.Length * 6 * scale - scale;
+        var left = (int)MathF.Round(cx - totalW / 2f);
+        var top = (int)MathF.Round(cy - 3.5f * scale);
+        for (var i = 0; i < text.Length; i++)
         {
-            if (coverage <= 0 || x < 0 || y < 0 || x >= width || y >= height) return;
-            ref var under = ref pixels[(y0 + y) * stride + x0 + x];
-            under = Color.Over(under, c, coverage);
+            var rows = Glyph(text[i]);
+            for (var ry = 0; ry < 7; ry++)
+            for (var rx = 0; rx < 5; rx++)
+                if ((rows[ry] >> (4 - rx) & 1) != 0) c.Rect(left + i * 6 * scale + rx * scale, top + ry * scale, scale, scale, col);
         }
-
-        /// <summary>Fills the pixels whose centre passes the test, softened by 4 samples per pixel.</summary>
-        public void Fill(Func<float, float, bool> inside, Color c)
-        {
-            for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++)
-            {
-                var n = 0;
-                if (inside(x + 0.25f, y + 0.25f)) n++;
-                if (inside(x + 0.75f, y + 0.25f)) n++;
-                if (inside(x + 0.25f, y + 0.75f)) n++;
-                if (inside(x + 0.75f, y + 0.75f)) n++;
-                Blend(x, y, c, n / 4f);
-            }
-        }
-
-        /// <summary>A shape given by its signed distance (negative inside), with a one-pixel soft edge.</summary>
-        private void Shape(Func<float, float, float> distance, Color c, float minX, float minY, float maxX, float maxY)
-        {
-            for (var y = Math.Max(0, (int)minY - 1); y < Math.Min(height, (int)maxY + 2); y++)
-            for (var x = Math.Max(0, (int)minX - 1); x < Math.Min(width, (int)maxX + 2); x++)
-                Blend(x, y, c, Math.Clamp(0.5f - distance(x + 0.5f, y + 0.5f), 0, 1));
-        }
-
-        public void Circle(float cx, float cy, float r, Color c) =>
-            Shape((x, y) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r, c, cx - r, cy - r, cx + r, cy + r);
-
-        /// <summary>An ellipse, optionally cut to the inside of a circle (shoulders inside a badge).</summary>
-        public void Ellipse(float cx, float cy, float rx, float ry, Color c, float clipCx = 0, float clipCy = 0, float clipR = 0)
-        {
-            var clip = clipR > 0;
-            Shape((x, y) =>
-            {
-                var dx = (x - cx) / rx;
-                var dy = (y - cy) / ry;
-                var d = (MathF.Sqrt(dx * dx + dy * dy) - 1) * Math.Min(rx, ry);
-                if (clip) d = Math.Max(d, MathF.Sqrt((x - clipCx) * (x - clipCx) + (y - clipCy) * (y - clipCy)) - clipR);
-                return d;
-            }, c, cx - rx, cy - ry, cx + rx, cy + ry);
-        }
-
-        public void Rect(float x, float y, float w, float h, Color c) =>
-            Shape((px, py) => Math.Max(Math.Max(x - px, px - (x + w)), Math.Max(y - py, py - (y + h))), c, x, y, x + w, y + h);
-
-        public void Triangle(float ax, float ay, float bx, float by, float cx, float cy, Color c)
-        {
-            Shape((x, y) => TriangleDistance(x, y, ax, ay, bx, by, cx, cy), c,
-                Math.Min(ax, Math.Min(bx, cx)), Math.Min(ay, Math.Min(by, cy)), Math.Max(ax, Math.Max(bx, cx)), Math.Max(ay, Math.Max(by, cy)));
-        }
-
-        /// <summary>A five-pointed star, point up.</summary>
-        public void Star(float cx, float cy, float r, Color c)
-        {
-            var inner = r * 0.42f;
-            for (var i = 0; i < 5; i++)
-            {
-                var a0 = -MathF.PI / 2 + i * 2 * MathF.PI / 5;
-                var a1 = a0 + MathF.PI / 5;
-                var a2 = a0 - MathF.PI / 5;
-                Triangle(cx + r * MathF.Cos(a0), cy + r * MathF.Sin(a0), cx + inner * MathF.Cos(a1), cy + inner * MathF.Sin(a1), cx + inner * MathF.Cos(a2), cy + inner * MathF.Sin(a2), c);
-            }
-            Circle(cx, cy, inner * 0.95f, c);
-        }
-
-        public void Frame(Color c, float thickness)
-        {
-            float w = width, h = height;
-            Rect(0, 0, w, thickness, c);
-            Rect(0, h - thickness, w, thickness, c);
-            Rect(0, 0, thickness, h, c);
-            Rect(w - thickness, 0, thickness, h, c);
-        }
-
-        /// <summary>Capital letters from a 5x7 pixel font, centred at (cx, cy), each font pixel <paramref name="scale"/> pixels.</summary>
-        public void Text(string text, float cx, float cy, int scale, Color c)
-        {
-            var totalW = text.Length * 6 * scale - scale;
-            var left = (int)MathF.Round(cx - totalW / 2f);
-            var top = (int)MathF.Round(cy - 3.5f * scale);
-            for (var i = 0; i < text.Length; i++)
-            {
-                var rows = Glyph(text[i]);
-                for (var ry = 0; ry < 7; ry++)
-                for (var rx = 0; rx < 5; rx++)
-                {
-                    if ((rows[ry] >> (4 - rx) & 1) == 0) continue;
-                    for (var sy = 0; sy < scale; sy++)
-                    for (var sx = 0; sx < scale; sx++)
-                        Blend(left + i * 6 * scale + rx * scale + sx, top + ry * scale + sy, c, 1);
-                }
-            }
-        }
-    }
-
-    private static float TriangleDistance(float px, float py, float ax, float ay, float bx, float by, float cx, float cy)
-    {
-        static float Edge(float px, float py, float x0, float y0, float x1, float y1, out float sign)
-        {
-            float ex = x1 - x0, ey = y1 - y0, wx = px - x0, wy = py - y0;
-            var t = Math.Clamp((wx * ex + wy * ey) / (ex * ex + ey * ey), 0, 1);
-            float dx = wx - ex * t, dy = wy - ey * t;
-            sign = ex * wy - ey * wx;
-            return dx * dx + dy * dy;
-        }
-        var d = Math.Min(Edge(px, py, ax, ay, bx, by, out var s0), Math.Min(Edge(px, py, bx, by, cx, cy, out var s1), Edge(px, py, cx, cy, ax, ay, out var s2)));
-        var inside = (s0 >= 0 && s1 >= 0 && s2 >= 0) || (s0 <= 0 && s1 <= 0 && s2 <= 0);
-        return inside ? -MathF.Sqrt(d) : MathF.Sqrt(d);
     }
 
     /// <summary>Rows of a 5x7 glyph, most significant bit on the left.</summary>

@@ -10,7 +10,7 @@ public sealed partial class GameSceneScript
     public ArenaMap? arenaMap;
 
     /// <summary>The camera's offset behind and above the watched point, and its pitch.</summary>
-    public static readonly Vector3 CameraOffset = new(0, 16f, -11f);
+    public static readonly Vector3 CameraOffset = new(0, 24f, -15f);
 
     private void buildMap()
     {

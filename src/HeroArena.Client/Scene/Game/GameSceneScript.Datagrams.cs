@@ -16,6 +16,7 @@ public sealed partial class GameSceneScript
     {
         foreach (var text in messages)
         {
+            receivedDatagrams++;
             try
             {
                 receiveDatagram(text);
@@ -31,6 +32,9 @@ public sealed partial class GameSceneScript
             activeGameController();
         }
     }
+
+    /// <summary>Datagrams handed to the scene since it started (read or not).</summary>
+    public int receivedDatagrams;
 
     private void receiveDatagram(string text)
     {

@@ -79,7 +79,7 @@ public sealed partial class GameSceneScript
     private void buildDuelCards()
     {
         duelCardPlayers.Clear();
-        foreach (var (player, _) in duelCardOrder(Globals.allusers, Globals.gameIndex, Globals.isDuelDuoGame()))
+        foreach (var (player, _) in duelCardOrder(Globals.allusers, Globals.gameIndex, Globals.teamId, Globals.isDuelDuoGame()))
             duelCardPlayers.Add(player);
         foreach (var score in Globals.duelScores) setDuelScore(score.i, score.s);
     }
@@ -94,7 +94,7 @@ public sealed partial class GameSceneScript
     /// Which player fills which duel card group: (player index, hero id) in group order. Groups beyond the mode's
     /// count (two, or four in two against two) are left out.
     /// </summary>
-    public static List<(int Player, int Hero)> duelCardOrder(IReadOnlyList<UserInfoDM> users, int gameIndex, bool twoAgainstTwo)
+    public static List<(int Player, int Hero)> duelCardOrder(IReadOnlyList<UserInfoDM> users, int gameIndex, int localTeam, bool twoAgainstTwo)
     {
         var groups = twoAgainstTwo ? 4 : 2;
         var order = new List<(int, int)>(groups);
@@ -104,9 +104,9 @@ public sealed partial class GameSceneScript
             order.Add((local.i, local.t));
             if (twoAgainstTwo && users.FirstOrDefault(u => u.te == local.te && u.i != local.i) is { } mate) order.Add((mate.i, mate.t));
         }
-        var localTeam = local?.te ?? Globals.teamId;
+        var team = local?.te ?? localTeam;
         foreach (var u in users)
-            if (u.te != localTeam && order.Count < groups) order.Add((u.i, u.t));
+            if (u.te != team && order.Count < groups) order.Add((u.i, u.t));
         return order;
     }
 

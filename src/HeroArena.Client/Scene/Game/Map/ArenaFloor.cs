@@ -2,87 +2,267 @@ using HeroArena.Engine;
 
 namespace HeroArena.Client;
 
-/// <summary>The arena's ground meshes: tiled floors in two close shades, drawn from ground rectangles and outlines.</summary>
+/// <summary>
+/// The arena's ground drawn from a map: water beyond the outline, the floor polygons with a checker of tiles, low
+/// rims along the outline, the walls, the round obstacles, the bases of both sides and the decoration.
+/// </summary>
 public static class ArenaFloor
 {
     /// <summary>Side of one floor tile, in ground units.</summary>
-    public const float Tile = 1f;
+    public const float Tile = 1.5f;
+
+    public const float RimHeight = 0.45f, RimThickness = 0.3f, WallHeight = 1.1f, PillarHeight = 1.6f;
 
     public static readonly Color TileA = Color.FromHex("#3E5A9A");
     public static readonly Color TileB = Color.FromHex("#36508C");
     public static readonly Color Edge = Color.FromHex("#1A2352");
 
-    /// <summary>A flat tiled floor over a ground rectangle, with a low rim around it.</summary>
+    /// <summary>A flat tiled floor over a ground rectangle, with a low rim around it (a map the client does not know).</summary>
     public static GameObject Flat(Transform parent, Rect area)
     {
-        var floor = new GameObject("Floor");
-        floor.transform.SetParent(parent, false);
-        floor.AddComponent<MeshFilter>().mesh = Tiles(area, TileA, TileB);
-        floor.AddComponent<MeshRenderer>().material = new Material(Color.white) { name = "Floor" };
-        Rim(floor.transform, area);
+        var floor = Node("Floor", parent);
+        Water(floor.transform, area, Edge);
+        var tiles = Node("Tiles", floor.transform);
+        tiles.AddComponent<MeshFilter>().mesh = Tiles(area, TileA, TileB, _ => true);
+        tiles.AddComponent<MeshRenderer>().material = new Material(Color.white) { name = "Floor" };
+        var corners = new[] { new Vector2(area.x, area.y), new Vector2(area.xMax, area.y), new Vector2(area.xMax, area.yMax), new Vector2(area.x, area.yMax) };
+        Rims(floor.transform, corners, Edge);
         return floor;
     }
 
-    /// <summary>
-    /// A mesh of square tiles over the rectangle (ground x, y to local x, z, at height 0), coloured in a checker of
-    /// the two shades; edge tiles are cut to the rectangle.
-    /// </summary>
-    public static Mesh Tiles(Rect area, Color a, Color b)
+    /// <summary>Draws a built-in map; the decorations the view culling may hide go into <paramref name="cullable"/>.</summary>
+    public static GameObject Draw(Transform parent, MapData map, List<GameObject> cullable)
     {
+        var floor = Node("Floor", parent);
+        var look = map.look;
+        var wall = Color.FromHex(look.wall);
+        var bounds = new Rect(map.maprect.x, map.maprect.y, map.maprect.w, map.maprect.h);
+        Water(floor.transform, bounds, Color.FromHex(look.edge));
+
+        var outlines = map.mapcorners.Where(p => p.Length >= 3).Select(p => p.Select(q => new Vector2(q.x, q.y)).ToArray()).ToArray();
+        var ground = Node("Ground", floor.transform);
+        ground.AddComponent<MeshFilter>().mesh = Polygons(outlines, Color.FromHex(look.floor));
+        ground.AddComponent<MeshRenderer>().material = new Material(Color.white) { name = "Ground" };
+        var tiles = Node("Tiles", floor.transform);
+        tiles.transform.localPosition = new Vector3(0, 0.005f, 0);
+        tiles.AddComponent<MeshFilter>().mesh = Tiles(bounds, Color.FromHex(look.floorAlt), Color.clear,
+            centre => Array.Exists(outlines, o => TileInside(o, centre)));
+        tiles.AddComponent<MeshRenderer>().material = new Material(Color.white) { name = "Tiles" };
+        foreach (var outline in outlines) Rims(floor.transform, outline, Color.Lerp(wall, Color.black, 0.25f));
+
+        var walls = Node("Walls", floor.transform);
+        foreach (var line in map.botgridcollisions)
+            for (var i = 0; i + 1 < line.Length; i++)
+                Segment(walls.transform, new Vector2(line[i].x, line[i].y), new Vector2(line[i + 1].x, line[i + 1].y), map.wallWidth, WallHeight, wall);
+        foreach (var c in map.mapcollisions)
+            Prop(PrimitiveType.Cylinder, "Pillar", walls.transform, new Vector3(c.x, PillarHeight / 2, c.y), new Vector3(2 * c.r, PillarHeight / 2, 2 * c.r),
+                Color.Lerp(wall, Color.white, 0.1f));
+
+        var blue = Color.FromHex(look.blue);
+        var red = Color.FromHex(look.red);
+        var bases = Node("Bases", floor.transform);
+        if (map.twoSided)
+        {
+            foreach (var p in map.spawnblue) Pad(bases.transform, new Vector2(p.x, p.y), 0.9f, blue);
+            foreach (var p in map.spawnred) Pad(bases.transform, new Vector2(p.x, p.y), 0.9f, red);
+        }
+        for (var k = 0; k < map.towers.Length; k++) Pad(bases.transform, new Vector2(map.towers[k].x, map.towers[k].y), 1.6f, k == 0 ? blue : red);
+        foreach (var g in map.goals)
+            Prop(PrimitiveType.Cube, "Goal", bases.transform, new Vector3(g.x, 0.03f, g.y), new Vector3(g.w, 0.06f, g.h), (g.team == 0 ? blue : red).WithAlpha(0.8f));
+
+        var decor = Node("Decor", floor.transform);
+        foreach (var d in map.decor)
+        {
+            var item = MapDecorations.Build(decor.transform, d);
+            if (item != null && d.occ) cullable.Add(item);
+        }
+        return floor;
+    }
+
+    // ---- meshes ---------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// A mesh of square tiles over the rectangle (ground x, y to local x, z, at height 0) in a checker of two
+    /// colours, keeping only the tiles whose centre passes <paramref name="keep"/>; a clear colour leaves its tiles
+    /// out. Edge tiles are cut to the rectangle.
+    /// </summary>
+    public static Mesh Tiles(Rect area, Color a, Color b, Func<Vector2, bool> keep)
+    {
+        var vertices = new List<Vector3>();
+        var colors = new List<Color>();
+        var triangles = new List<int>();
         var cols = Math.Max(1, (int)MathF.Ceiling(area.width / Tile));
         var rows = Math.Max(1, (int)MathF.Ceiling(area.height / Tile));
-        var vertices = new Vector3[cols * rows * 4];
-        var colors = new Color[vertices.Length];
-        var normals = new Vector3[vertices.Length];
-        var triangles = new int[cols * rows * 6];
-        var v = 0;
-        var t = 0;
         for (var r = 0; r < rows; r++)
         for (var c = 0; c < cols; c++)
         {
+            var colour = (c + r) % 2 == 0 ? a : b;
+            if (colour.a <= 0) continue;
             var x0 = area.x + c * Tile;
             var z0 = area.y + r * Tile;
             var x1 = MathF.Min(x0 + Tile, area.xMax);
             var z1 = MathF.Min(z0 + Tile, area.yMax);
-            var colour = (c + r) % 2 == 0 ? a : b;
-            vertices[v] = new Vector3(x0, 0, z0);
-            vertices[v + 1] = new Vector3(x1, 0, z0);
-            vertices[v + 2] = new Vector3(x1, 0, z1);
-            vertices[v + 3] = new Vector3(x0, 0, z1);
-            for (var k = 0; k < 4; k++)
-            {
-                colors[v + k] = colour;
-                normals[v + k] = Vector3.UnitY;
-            }
-            triangles[t++] = v;
-            triangles[t++] = v + 2;
-            triangles[t++] = v + 1;
-            triangles[t++] = v;
-            triangles[t++] = v + 3;
-            triangles[t++] = v + 2;
-            v += 4;
+            if (!keep(new Vector2((x0 + x1) / 2, (z0 + z1) / 2))) continue;
+            Quad(vertices, colors, triangles, new Vector3(x0, 0, z0), new Vector3(x1, 0, z0), new Vector3(x1, 0, z1), new Vector3(x0, 0, z1), colour);
         }
-        var mesh = new Mesh { name = "Floor", vertices = vertices, colors = colors, normals = normals, triangles = triangles };
+        return Finish("Tiles", vertices, colors, triangles);
+    }
+
+    /// <summary>The floor polygons, filled in one colour (each outline a simple polygon).</summary>
+    public static Mesh Polygons(IEnumerable<Vector2[]> outlines, Color colour)
+    {
+        var vertices = new List<Vector3>();
+        var colors = new List<Color>();
+        var triangles = new List<int>();
+        foreach (var outline in outlines)
+        {
+            var start = vertices.Count;
+            foreach (var p in outline)
+            {
+                vertices.Add(new Vector3(p.X, 0, p.Y));
+                colors.Add(colour);
+            }
+            foreach (var (i, j, k) in Triangulate(outline)) AddUp(triangles, vertices, start + i, start + j, start + k);
+        }
+        return Finish("Ground", vertices, colors, triangles);
+    }
+
+    /// <summary>
+    /// Ear clipping of a simple polygon (either winding): the triangles as index triples. A polygon that cannot be
+    /// cut (crossing edges) gives the triangles found before it stopped.
+    /// </summary>
+    public static List<(int, int, int)> Triangulate(IReadOnlyList<Vector2> polygon)
+    {
+        var result = new List<(int, int, int)>();
+        var n = polygon.Count;
+        if (n < 3) return result;
+        var idx = Enumerable.Range(0, n).ToList();
+        var area = 0f;
+        for (var i = 0; i < n; i++) area += Cross(polygon[i], polygon[(i + 1) % n]);
+        if (area < 0) idx.Reverse();
+        var guard = 0;
+        while (idx.Count > 3 && guard++ < n * n)
+        {
+            var cut = false;
+            for (var k = 0; k < idx.Count; k++)
+            {
+                int a = idx[(k + idx.Count - 1) % idx.Count], b = idx[k], c = idx[(k + 1) % idx.Count];
+                if (Cross(polygon[b] - polygon[a], polygon[c] - polygon[b]) <= 0) continue;
+                var ear = true;
+                foreach (var o in idx)
+                    if (o != a && o != b && o != c && InTriangle(polygon[o], polygon[a], polygon[b], polygon[c])) { ear = false; break; }
+                if (!ear) continue;
+                result.Add((a, b, c));
+                idx.RemoveAt(k);
+                cut = true;
+                break;
+            }
+            if (!cut) return result;
+        }
+        if (idx.Count == 3) result.Add((idx[0], idx[1], idx[2]));
+        return result;
+    }
+
+    /// <summary>Whether a point lies inside a polygon (even-odd rule).</summary>
+    public static bool Inside(IReadOnlyList<Vector2> polygon, Vector2 p)
+    {
+        var inside = false;
+        for (int i = 0, j = polygon.Count - 1; i < polygon.Count; j = i++)
+        {
+            var (a, b) = (polygon[i], polygon[j]);
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+        }
+        return inside;
+    }
+
+    private static bool TileInside(Vector2[] outline, Vector2 centre)
+    {
+        var h = Tile / 2 - 0.01f;
+        return Inside(outline, centre + new Vector2(-h, -h)) && Inside(outline, centre + new Vector2(h, -h))
+            && Inside(outline, centre + new Vector2(h, h)) && Inside(outline, centre + new Vector2(-h, h));
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    private static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c) =>
+        Cross(b - a, p - a) >= 0 && Cross(c - b, p - b) >= 0 && Cross(a - c, p - c) >= 0;
+
+    private static void Quad(List<Vector3> v, List<Color> col, List<int> t, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Color colour)
+    {
+        var s = v.Count;
+        v.AddRange([p0, p1, p2, p3]);
+        col.AddRange([colour, colour, colour, colour]);
+        AddUp(t, v, s, s + 1, s + 2);
+        AddUp(t, v, s, s + 2, s + 3);
+    }
+
+    /// <summary>Adds a ground triangle wound so that it faces up (the same way as the primitives' faces).</summary>
+    private static void AddUp(List<int> t, List<Vector3> v, int a, int b, int c)
+    {
+        var n = Vector3.Cross(v[b] - v[a], v[c] - v[a]);
+        if (n.Y > 0) t.AddRange([a, b, c]);
+        else t.AddRange([a, c, b]);
+    }
+
+    private static Mesh Finish(string name, List<Vector3> vertices, List<Color> colors, List<int> triangles)
+    {
+        var mesh = new Mesh
+        {
+            name = name,
+            vertices = vertices.ToArray(),
+            colors = colors.ToArray(),
+            normals = Enumerable.Repeat(Vector3.UnitY, vertices.Count).ToArray(),
+            triangles = triangles.ToArray(),
+        };
         mesh.MarkChanged();
         return mesh;
     }
 
-    /// <summary>A low dark rim along the four sides of a rectangle.</summary>
-    private static void Rim(Transform parent, Rect area)
+    // ---- pieces ------------------------------------------------------------------------------------------
+
+    /// <summary>Water (or the void) under and beyond the floor.</summary>
+    private static void Water(Transform parent, Rect area, Color colour)
     {
-        const float thick = 0.4f, high = 0.35f;
-        var cx = area.x + area.width / 2;
-        var cz = area.y + area.height / 2;
-        Wall(parent, new Vector3(cx, high / 2, area.y - thick / 2), new Vector3(area.width + 2 * thick, high, thick));
-        Wall(parent, new Vector3(cx, high / 2, area.yMax + thick / 2), new Vector3(area.width + 2 * thick, high, thick));
-        Wall(parent, new Vector3(area.x - thick / 2, high / 2, cz), new Vector3(thick, high, area.height));
-        Wall(parent, new Vector3(area.xMax + thick / 2, high / 2, cz), new Vector3(thick, high, area.height));
+        const float beyond = 40f;
+        Prop(PrimitiveType.Cube, "Water", parent, new Vector3(area.x + area.width / 2, -0.35f, area.y + area.height / 2),
+            new Vector3(area.width + 2 * beyond, 0.1f, area.height + 2 * beyond), colour);
     }
 
-    private static void Wall(Transform parent, Vector3 centre, Vector3 size)
+    /// <summary>A low rim along every edge of a closed outline.</summary>
+    private static void Rims(Transform parent, IReadOnlyList<Vector2> outline, Color colour)
     {
-        var wall = Primitives.Create(PrimitiveType.Cube, "Rim", Edge, parent);
-        wall.transform.localPosition = centre;
-        wall.transform.localScale = size;
+        for (var i = 0; i < outline.Count; i++)
+            Segment(parent, outline[i], outline[(i + 1) % outline.Count], RimThickness, RimHeight, colour, "Rim");
+    }
+
+    /// <summary>A box standing on the ground along a segment.</summary>
+    private static void Segment(Transform parent, Vector2 a, Vector2 b, float thickness, float height, Color colour, string name = "Wall")
+    {
+        var d = b - a;
+        var length = d.Length();
+        if (length < 1e-4f) return;
+        var box = Prop(PrimitiveType.Cube, name, parent, new Vector3((a.X + b.X) / 2, height / 2, (a.Y + b.Y) / 2),
+            new Vector3(length + thickness, height, thickness), colour);
+        // The box's length runs along local x; turn it onto the segment (ground angle, drawn as the yaw -a).
+        box.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.Atan2(d.Y, d.X));
+    }
+
+    /// <summary>A flat disc marking a base (spawn points, tower places).</summary>
+    private static void Pad(Transform parent, Vector2 at, float radius, Color colour) =>
+        Prop(PrimitiveType.Cylinder, "Pad", parent, new Vector3(at.X, 0.02f, at.Y), new Vector3(2 * radius, 0.02f, 2 * radius), colour.WithAlpha(0.85f));
+
+    internal static GameObject Prop(PrimitiveType type, string name, Transform parent, Vector3 position, Vector3 scale, Color colour)
+    {
+        var go = Primitives.Create(type, name, colour, parent);
+        go.transform.localPosition = position;
+        go.transform.localScale = scale;
+        return go;
+    }
+
+    private static GameObject Node(string name, Transform parent)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        return go;
     }
 }

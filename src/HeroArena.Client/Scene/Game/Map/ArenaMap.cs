@@ -4,9 +4,9 @@ namespace HeroArena.Client;
 
 /// <summary>
 /// The map of a match drawn under the arena's map root. A map is chosen by the set-up's season and id, and only
-/// a pair that names one of the built-in maps is ever turned into a resource name; any other pair (an unknown
-/// season, map or a text that is not a plain name) draws a flat floor sized from the set-up's objects, and is
-/// logged.
+/// a pair that names one of the built-in maps is ever turned into a resource (<see cref="MapCatalog"/>); any other
+/// pair (an unknown season or map, or a text that is not a plain name) draws a flat floor sized from the set-up's
+/// objects, and is logged.
 /// </summary>
 public sealed class ArenaMap
 {
@@ -16,10 +16,15 @@ public sealed class ArenaMap
     /// <summary>The map's ground bounds (x, y from the lower-left corner, in ground units).</summary>
     public Rect bounds;
 
-    /// <summary>Whether a built-in map was drawn (false: the flat floor).</summary>
-    public bool isKnown;
+    /// <summary>The built-in map drawn, or none (the flat floor).</summary>
+    public MapData? data;
+
+    public bool isKnown => data != null;
 
     public GameObject root = null!;
+
+    /// <summary>The decorations the view culling may hide.</summary>
+    public readonly List<GameObject> mapItemList = [];
 
     /// <summary>Draws the map of (season, id) under <paramref name="parent"/>, or the flat floor around <paramref name="points"/>.</summary>
     public static ArenaMap Build(Transform parent, string season, string id, int gameType, IEnumerable<Vector2> points)
@@ -27,9 +32,17 @@ public sealed class ArenaMap
         var map = new ArenaMap();
         map.root = new GameObject("Map");
         map.root.transform.SetParent(parent, false);
-        Debug.LogWarning($"GameScene: no built-in map for season \"{LogSafe(season)}\", map \"{LogSafe(id)}\" (game type {gameType}); a flat floor is drawn");
-        map.bounds = BoundsAround(points, FallbackMargin);
-        ArenaFloor.Flat(map.root.transform, map.bounds);
+        map.data = MapCatalog.Load(season, id);
+        if (map.data == null)
+        {
+            Debug.LogWarning($"GameScene: no built-in map for season \"{LogSafe(season)}\", map \"{LogSafe(id)}\" (game type {gameType}); a flat floor is drawn");
+            map.bounds = BoundsAround(points, FallbackMargin);
+            ArenaFloor.Flat(map.root.transform, map.bounds);
+            return map;
+        }
+        var r = map.data.maprect;
+        map.bounds = new Rect(r.x, r.y, r.w, r.h);
+        ArenaFloor.Draw(map.root.transform, map.data, map.mapItemList);
         return map;
     }
 

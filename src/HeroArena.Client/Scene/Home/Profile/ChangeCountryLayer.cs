@@ -27,17 +27,18 @@ public sealed class ChangeCountryLayer : MonoBehaviour
     public Button? BtnHome;
     /// <summary>The panel fitted horizontally into the safe area.</summary>
     public RectTransform? SafePanel;
-    /// <summary>The list's content; rows are its children.</summary>
+    /// <summary>The list's content; rows are its children, laid out in a grid that sizes it.</summary>
     public RectTransform? Content;
     /// <summary>The row template (kept under the content, tagged "NoDelete").</summary>
     public ChangeCountryItem? ItemTemplate;
-    public CountryListScroller? Scroller;
+    /// <summary>The scroll view the content moves in (drag, glide, wheel).</summary>
+    public ScrollRect? Scroll;
 
     public GameObject? target;
     public string targetMethod = "";
     public ICountryPickerHub? homeSceneScript;
 
-    public const float RowHeight = 96, RowGap = 12;
+    public const float RowHeight = 96, RowGap = 12, ListWidth = 1720;
     public const int Columns = 3;
 
     public void init(GameObject? target, string targetMethod, ICountryPickerHub? homeSceneScript)
@@ -75,30 +76,17 @@ public sealed class ChangeCountryLayer : MonoBehaviour
         if (Content == null || ItemTemplate == null) return;
         foreach (var child in Content.Children.ToArray())
             if (!child.CompareTag("NoDelete")) GameObject.DestroyImmediate(child.gameObject);
-        var index = 0;
         foreach (var (code, name) in Globals.allcountry)
         {
             var row = GameObject.Instantiate(ItemTemplate.gameObject, Content).GetComponent<ChangeCountryItem>()!;
             row.gameObject.tag = "Untagged";
             row.gameObject.name = "Country_" + code;
-            PlaceRow(row.rectTransform(), index++);
             row.gameObject.SetActive(true);
             row.setData(this, code, name);
         }
-        var rows = (index + Columns - 1) / Columns;
-        Content.sizeDelta = new Vector2(Content.sizeDelta.X, rows * (RowHeight + RowGap) + RowGap);
-        Scroller?.ToTop();
-    }
-
-    private static void PlaceRow(RectTransform rt, int index)
-    {
-        var col = index % Columns;
-        var line = index / Columns;
-        rt.anchorMin = new Vector2(col / (float)Columns, 1);
-        rt.anchorMax = new Vector2((col + 1) / (float)Columns, 1);
-        rt.pivot = new Vector2(0.5f, 1);
-        rt.sizeDelta = new Vector2(-RowGap * 2, RowHeight);
-        rt.anchoredPosition = new Vector2(0, -RowGap - line * (RowHeight + RowGap));
+        // The grid sizes the content at once, so the list opens at its top.
+        LayoutRebuilder.ForceRebuildLayoutImmediate(Content);
+        if (Scroll != null) Scroll.verticalNormalizedPosition = 0;
     }
 
     /// <summary>A row was chosen: hide it and the picker, then call the target back with the code.</summary>
@@ -137,16 +125,21 @@ public sealed class ChangeCountryLayer : MonoBehaviour
         var back = UIKit.Button("BtnBack", safe, "<", new Vector2(0, 1), new Vector2(40, -30), new Vector2(110, 90), ButtonStyle.Secondary);
         var home = UIKit.Button("BtnHome", safe, "Home", new Vector2(1, 1), new Vector2(-40, -30), new Vector2(180, 90), ButtonStyle.Secondary);
 
-        var view = UIKit.Panel("ListView", safe, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(1720, 860));
-        view.rectTransform.anchorMin = new Vector2(0.5f, 0.5f);
+        var view = UIKit.Panel("ListView", safe, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(ListWidth, 860));
         view.gameObject.AddComponent<RectMask>().padding = new Vector4(8, 8, 8, 8);
-        var content = UIKit.Node("Content", view.transform, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 0));
-        content.anchorMin = new Vector2(0, 1);
-        content.anchorMax = new Vector2(1, 1);
-        content.pivot = new Vector2(0.5f, 1);
-        content.sizeDelta = new Vector2(0, 0);
-        var scroller = view.gameObject.AddComponent<CountryListScroller>();
-        scroller.Content = content;
+        var content = UIKit.Node("Content", view.transform, new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
+        content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
+        var grid = content.gameObject.AddComponent<GridLayoutGroup>();
+        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+        grid.constraintCount = Columns;
+        grid.padding = new RectOffset(RowGap * 2, RowGap * 2, RowGap, RowGap);
+        grid.spacing = new Vector2(RowGap * 2, RowGap);
+        grid.cellSize = new Vector2((ListWidth - RowGap * 4 - RowGap * 2 * (Columns - 1)) / Columns, RowHeight);
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.horizontal = false;
+        scroll.scrollSensitivity = RowHeight + RowGap;
 
         var item = ChangeCountryItem.BuildTemplate(content);
         item.gameObject.tag = "NoDelete";
@@ -157,7 +150,7 @@ public sealed class ChangeCountryLayer : MonoBehaviour
         script.SafePanel = safe;
         script.Content = content;
         script.ItemTemplate = item;
-        script.Scroller = scroller;
+        script.Scroll = scroll;
         layer.gameObject.SetActive(false);
         return script;
     }
@@ -212,35 +205,5 @@ public sealed class ChangeCountryItem : MonoBehaviour
         item.TxtName = name;
         item.BtnSelect = btn;
         return item;
-    }
-}
-
-/// <summary>Scrolls the picker's list vertically by dragging or with the mouse wheel, within its length.</summary>
-public sealed class CountryListScroller : MonoBehaviour, IDragHandler, IScrollHandler
-{
-    public RectTransform? Content;
-    public float wheelStep = 120;
-
-    public void ToTop()
-    {
-        if (Content != null) Content.anchoredPosition = new Vector2(Content.anchoredPosition.X, 0);
-    }
-
-    public void OnDrag(PointerEventData e)
-    {
-        var canvas = GetComponentInParent<Canvas>();
-        ScrollBy(e.delta.Y / (canvas?.ScaleFactor ?? 1f));
-    }
-
-    public void OnScroll(PointerEventData e, float delta) => ScrollBy(-delta * wheelStep);
-
-    /// <summary>Moves the content up by that many canvas units (down when negative), kept within its length.</summary>
-    public void ScrollBy(float amount)
-    {
-        if (Content == null) return;
-        var viewHeight = ((RectTransform)transform).rect.height;
-        var max = MathF.Max(0, Content.rect.height - viewHeight);
-        var y = Math.Clamp(Content.anchoredPosition.Y + amount, 0, max);
-        Content.anchoredPosition = new Vector2(Content.anchoredPosition.X, y);
     }
 }

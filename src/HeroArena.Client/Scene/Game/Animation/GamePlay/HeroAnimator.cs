@@ -57,9 +57,17 @@ public static class HeroAnimator
     ];
 
     /// <summary>The showcase states: name, tag, seconds per pass, loop.</summary>
+    /// <remarks>The menu models' idle alternatives and showcase poses go by the names of the home screens' lists.</remarks>
     public static readonly IReadOnlyList<(string Name, int Tag, float Length, bool Loop)> ShowcaseStates =
     [
         (IDLE_2, TagShowOff, 1.8f, false),
+        ("IDLE_ALT1", CharAnimState.ANIM_IDLE_1, 2.4f, false),
+        ("IDLE_ALT2", CharAnimState.ANIM_IDLE, 2.0f, false),
+        ("IDLE_ALT3", CharAnimState.ANIM_IDLE_1, 3.0f, false),
+        ("ARTISTIC", TagShowOff, 1.8f, false),
+        ("ARTISTIC_ALT1", TagWinStart, 1.4f, false),
+        ("ARTISTIC_ALT2", TagShowOff, 2.2f, false),
+        ("ARTISTIC_ALT3", TagWinIdle, 1.6f, false),
         (WIN_START, TagWinStart, 1.0f, false),
         (WIN_IDLE, TagWinIdle, 1.6f, true),
         (WIN_IDLE1, TagWinIdle1, 2.0f, true),

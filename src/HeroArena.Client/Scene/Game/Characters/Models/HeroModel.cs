@@ -11,7 +11,7 @@ namespace HeroArena.Client;
 public sealed class HeroModel : MonoBehaviour, IAnimatorPose
 {
     /// <summary>The looks a model can wear.</summary>
-    public enum Look { Normal, Transparent, Hidden, Frozen, Offline }
+    public enum Look { Normal, Transparent, Hidden, Frozen, Offline, Silhouette }
 
     public HeroLook look = HeroLooks.Default;
     public int heroId;
@@ -127,6 +127,7 @@ public sealed class HeroModel : MonoBehaviour, IAnimatorPose
                 Look.Transparent => c.WithAlpha(0.45f),
                 Look.Hidden => Color.Lerp(c, new Color(0.75f, 0.85f, 1f), 0.5f).WithAlpha(0.22f),
                 Look.Frozen => Color.Lerp(c, new Color(0.62f, 0.86f, 1f), 0.65f),
+                Look.Silhouette => new Color(0.05f, 0.05f, 0.09f, c.a),
                 _ => Grey(c),
             };
         }

@@ -1,0 +1,204 @@
+using HeroArena.Engine;
+
+namespace HeroArena.Client;
+
+// The handlers of the player's progress and purchases: reward claims, hero upgrades, season purchases, boxes,
+// shop and video items, and the profile, inbox and account binding. They write the new totals and hero records
+// into Globals and redraw the lobby; the reveal screen and the owning screens take their part where they are built.
+public sealed partial class HomeSceneScript
+{
+    // ---- the two rules of the totals ----
+
+    /// <summary>The claim and purchase replies: a total is taken unless it is exactly -1 ("unchanged").</summary>
+    internal static int TakeUnlessUnchanged(int total, int current) => total == -1 ? current : total;
+
+    /// <summary>The box, shop, video and upgrade replies: a total is taken when it is 0 or more.</summary>
+    internal static int TakeWhenNonNegative(int total, int current) => total >= 0 ? total : current;
+
+    private void claimTotals(int gg, int ge)
+    {
+        Globals.MyGold = TakeUnlessUnchanged(gg, Globals.MyGold);
+        Globals.MyGem = TakeUnlessUnchanged(ge, Globals.MyGem);
+        refreshGoldGem();
+    }
+
+    private void purchaseTotals(int gg, int ge, int dt)
+    {
+        Globals.MyGold = TakeWhenNonNegative(gg, Globals.MyGold);
+        Globals.MyGem = TakeWhenNonNegative(ge, Globals.MyGem);
+        Globals.MyDoubleToken = TakeWhenNonNegative(dt, Globals.MyDoubleToken);
+    }
+
+    /// <summary>
+    /// What a reward of kind <paramref name="kind"/> (1 hero, 2 box, 3 gold, 4 gems, 5 card pieces) changes in the
+    /// hero list: a new hero replaces its locked entry, only when the record names that very hero; card pieces are
+    /// added to their hero.
+    /// </summary>
+    private static void applyReward(int kind, int of, int count, HeroInfoDM hero)
+    {
+        if (kind == 1 && hero.cid == of)
+        {
+            int i = Globals.myHeroesList.FindIndex(h => h != null && h.cid == of);
+            if (i >= 0) Globals.myHeroesList[i] = hero;
+        }
+        else if (kind == 5 && Globals.getHeroInfo(of) is { } owner)
+        {
+            owner.hd.cp += count;
+        }
+    }
+
+    /// <summary>"73": a daily reward claimed.</summary>
+    public override void get_main_claim_daily_reward(SocketIOEvent ev)
+    {
+        var r = ev.ReadData<ReceiveDailyRewardClaimDM>();
+        if (r == null || r.err != 0) return;
+        claimTotals(r.gg, r.ge);
+        Globals.MyDailyRewardClaim = r.drcl;
+        applyReward(r.dr.t1, r.dr.t2, r.dr.c, r.hi);
+    }
+
+    /// <summary>"48": a trophy-road step claimed; the next step becomes the target when there is one. The bar is redrawn also after an error.</summary>
+    public override void get_troph_road_claim_main(SocketIOEvent ev)
+    {
+        var r = ev.ReadData<ReceiveTrophyRoadClaimDM>();
+        if (r != null && r.err == 0)
+        {
+            Globals.MyTrophyListClaim.Add(r.td.k);
+            claimTotals(r.gg, r.ge);
+            applyReward(r.td.t1, r.td.t2, r.td.c, r.hi);
+            Globals.MyPrevTrophy = r.td.k;
+            if (Globals.getNextTrophyData(r.td.k) is { } next) Globals.MyTrophyData = next.k;
+        }
+        refreshTrophy();
+    }
+
+    /// <summary>"51": a free-track season level claimed.</summary>
+    public override void get_season_claim_main(SocketIOEvent ev) => seasonClaim(ev, pass: false);
+
+    /// <summary>"52": a pass-track season level claimed.</summary>
+    public override void get_season_pass_claim_main(SocketIOEvent ev) => seasonClaim(ev, pass: true);
+
+    private void seasonClaim(SocketIOEvent ev, bool pass)
+    {
+        var r = ev.ReadData<ReceiveSeasonClaimDM>();
+        if (r == null || r.err != 0) return;
+        claimTotals(r.gg, r.ge);
+        if (r.ic)
+        {
+            Globals.MyToken = r.tk;
+            Globals.MySeasonLevel = r.sl;
+            Globals.MySeasonPassLevel = r.psl;
+        }
+        else
+        {
+            Globals.MyPrevToken = r.tk;
+            Globals.MyPrevSeasonLevel = r.sl;
+            Globals.MyPrevSeasonPassLevel = r.psl;
+        }
+        if (pass) applyReward(r.si.pt1, r.si.pt2, r.si.pc, r.hi);
+        else applyReward(r.si.t1, r.si.t2, r.si.c, r.hi);
+        refreshSeason();
+    }
+
+    /// <summary>"53": the season pass bought.</summary>
+    public override void get_season_buy_vorel_main(SocketIOEvent ev)
+    {
+        var r = ev.ReadData<ReceiveBuyVorelPassDM>();
+        if (r == null || r.err != 0) return;
+        claimTotals(-1, r.ge);
+        if (r.ip == 1) Globals.MyIsPass = 1;
+        refreshSeason();
+    }
+
+    /// <summary>"54": season levels bought.</summary>
+    public override void get_season_buy_rewards_main(SocketIOEvent ev)
+    {
+        var r = ev.ReadData<ReceiveBuySeasonRewardDM>();
+        if (r == null || r.err != 0) return;
+        claimTotals(-1, r.ge);
+        if (r.tk > 0) Globals.MyToken = r.tk;
+        refreshSeason();
+    }
+
+    /// <summary>"46": a hero upgraded; the lobby hero's level follows, and the gold when the reply carries it.</summary>
+    public override void hero_upgrade_main(SocketIOEvent ev)
+    {
+        var r = ev.ReadData<ReceiveHeroUpgradeDM>();
+        if (r == null) return;
+        int i = Globals.myHeroesList.FindIndex(h => h != null && h.cid == r.hi.cid);
+        if (i >= 0) Globals.myHeroesList[i] = r.hi;
+        if (r.hi.cid == Globals.currentHomeMyHero.mt) Globals.currentHomeMyHero.l = r.hi.hd.l;
+        if (r.gg >= 0)
+        {
+            Globals.MyGold = r.gg;
+            refreshGoldGem();
+        }
+    }
+
+    /// <summary>"49", pushed: a box was opened.</summary>
+    public override void open_box_main(SocketIOEvent ev)
+    {
+        var r = ev.ReadData<ReceiveOpenBoxDM>();
+        if (r == null || r.err != 0) return;
+        purchaseTotals(r.gg, r.ge, r.dt);
+        refreshGoldGem();
+    }
+
+    /// <summary>"56" and "57": a shop item bought.</summary>
+    public override void get_main_shop_item(SocketIOEvent ev)
+    {
+        var r = ev.ReadData<ReceiveShopItemDM>();
+        if (r == null || r.err != 0) return;
+        shopReward(r.ggr, r.ger, r.dtr, r.crd, r.cid);
+        purchaseTotals(r.gg, r.ge, r.dt);
+        refreshGoldGem();
+    }
+
+    /// <summary>"69": a rewarded video paid out.</summary>
+    public override void get_main_video_item(SocketIOEvent ev)
+    {
+        var r = ev.ReadData<ShopVideoReceiveDM>();
+        if (r == null || r.err != 0) return;
+        shopReward(r.ggr, r.ger, r.dtr, r.crd, r.cid);
+        purchaseTotals(r.gg, r.ge, r.dt);
+        refreshGoldGem();
+    }
+
+    /// <summary>The one reward a shop or video reply shows, the first above 0 of gold, gems, double tokens, card pieces; card pieces go to their hero.</summary>
+    private static void shopReward(int gold, int gems, int doubleTokens, int cards, int hero)
+    {
+        if (gold > 0 || gems > 0 || doubleTokens > 0 || cards <= 0) return;
+        if (Globals.getHeroInfo(hero) is { } owner) owner.hd.cp += cards;
+    }
+
+    /// <summary>"68": a gift code redeemed.</summary>
+    public override void main_claim_gift_code(SocketIOEvent ev)
+    {
+        var r = ev.ReadData<ShopGiftCodeReceiveDM>();
+        if (r == null || r.err != 0) return;
+        claimTotals(r.gg, r.ge);
+        applyReward(r.cg.t1, r.cg.t2, r.cg.c, r.hi);
+    }
+
+    /// <summary>"59": a player's profile, for the profile screen.</summary>
+    public override void get_main_profile(SocketIOEvent ev) => ev.ReadData<ProfileDM>();
+
+    /// <summary>"62": a page of the inbox, for the inbox.</summary>
+    public override void main_message_main(SocketIOEvent ev) => ev.ReadData<ReceiveMessageDM>();
+
+    /// <summary>"63", pushed: a new inbox message.</summary>
+    public override void main_message_count(SocketIOEvent ev)
+    {
+        Globals.MyInBoxMessageCount++;
+        refreshInboxCount();
+    }
+
+    /// <summary>"64": the game-service account bound, for the settings screen.</summary>
+    public override void main_social_bind(SocketIOEvent ev) => ev.ReadData<SocialBindReceiveDM>();
+
+    /// <summary>"65": which account the game-service id is bound to, for the settings screen.</summary>
+    public override void main_social_bind_control(SocketIOEvent ev) => ev.ReadData<SocialBindControlReceiveDM>();
+
+    /// <summary>"67": the device bound to the account, for the settings screen.</summary>
+    public override void main_social_bind_device(SocketIOEvent ev) => ev.ReadData<SocialBindDeviceReceiveDM>();
+}

@@ -1,0 +1,4 @@
+namespace HeroArena.Engine.UI;
+
+/// <summary>What an input field accepts as typed.</summary>
+public enum ContentType { Standard, IntegerNumber, DecimalNumber, Alphanumeric, EmailAddress, Password }
