@@ -13,7 +13,7 @@ internal sealed unsafe class GpuResources : IDisposable
     /// <summary>Frames a copy may go unused before it is freed.</summary>
     public const int KeepFrames = 600;
 
-    private sealed class TextureEntry { public R.Texture2D Texture; public int Version; public int LastUsed; }
+    private sealed class TextureEntry { public R.Texture2D Texture; public int Version; public int LastUsed; public bool Final; }
     private sealed class TargetEntry { public R.RenderTexture2D Target; public int LastUsed; }
     private sealed class MeshEntry { public R.Mesh Mesh; public int Version; public int LastUsed; public bool Valid; }
 
@@ -32,6 +32,8 @@ internal sealed unsafe class GpuResources : IDisposable
         if (!textures.TryGetValue(t, out var e))
         {
             textures[t] = e = new TextureEntry { Texture = Upload(t), Version = t.Version };
+            // A final picture is kept on the GPU only, for as long as the window (never swept: it could not come back).
+            e.Final = t.ReleasePixelsAfterUpload();
         }
         else if (e.Version != t.Version)
         {
@@ -54,14 +56,19 @@ internal sealed unsafe class GpuResources : IDisposable
         }
     }
 
-    public R.RenderTexture2D Target(RenderTexture rt)
+    public R.RenderTexture2D Target(RenderTexture rt) => Target(rt, out _);
+
+    /// <summary>The GPU target of a render texture; <paramref name="fresh"/> when it was made just now (it holds nothing yet).</summary>
+    public R.RenderTexture2D Target(RenderTexture rt, out bool fresh)
     {
-        if (!targets.TryGetValue(rt, out var e))
+        fresh = !targets.ContainsKey(rt);
+        if (fresh)
         {
             var target = Raylib.LoadRenderTexture(rt.width, rt.height);
             Raylib.SetTextureFilter(target.Texture, R.TextureFilter.Bilinear);
-            targets[rt] = e = new TargetEntry { Target = target };
+            targets[rt] = new TargetEntry { Target = target };
         }
+        var e = targets[rt];
         e.LastUsed = frame;
         return e.Target;
     }
@@ -174,7 +181,7 @@ internal sealed unsafe class GpuResources : IDisposable
     {
         if (frame % 60 != 0) return;
         drop.Clear();
-        foreach (var (k, e) in textures) if (frame - e.LastUsed > KeepFrames) { Raylib.UnloadTexture(e.Texture); drop.Add(k); }
+        foreach (var (k, e) in textures) if (!e.Final && frame - e.LastUsed > KeepFrames) { Raylib.UnloadTexture(e.Texture); drop.Add(k); }
         foreach (var k in drop) textures.Remove((Texture2D)k);
         drop.Clear();
         foreach (var (k, e) in targets) if (frame - e.LastUsed > KeepFrames) { Raylib.UnloadRenderTexture(e.Target); drop.Add(k); }

@@ -13,7 +13,10 @@ using Raylib = Raylib_cs.Raylib;
 /// </summary>
 internal sealed unsafe class RaylibAudio : IAudioBackend
 {
+    // The device's copies of the clips: sounds, and the WAV files music streams read from while they play. Once a
+    // copy is made, a generated clip lets its own samples go, so no clip is kept twice.
     private readonly Dictionary<AudioClip, R.Sound> sounds = [];
+    private readonly Dictionary<AudioClip, (nint Memory, int Length)> streams = [];
     private readonly List<Voice> voices = [];
 
     private RaylibAudio() { }
@@ -21,10 +24,22 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
     /// <summary>Opens the default audio device; null (and the game runs silent) when there is none.</summary>
     public static RaylibAudio? TryOpen()
     {
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
-        Raylib.CloseAudioDevice();
-        return null;
+        // Without a sound card, ALSA writes some thirty lines of its own errors straight to the terminal while the
+        // audio library looks for a device, and Raylib two warnings more: they are counted instead, and the caller
+        // logs one line for the lot.
+        AlsaErrors.Quiet();
+        Raylib.SetTraceLogLevel(R.TraceLogLevel.Error);
+        try
+        {
+            Raylib.InitAudioDevice();
+            if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
+            return null;
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(R.TraceLogLevel.Warning);
+            if (AlsaErrors.Count > 0) Debug.Log($"Audio: the sound system reported {AlsaErrors.Count} errors while looking for a device");
+        }
     }
 
     public bool IsSilent => false;
@@ -32,7 +47,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
     public IAudioVoice Play(AudioClip clip, float volume, bool loop)
     {
         if (clip.samples == 0) return new SilentAudioBackend().Play(clip, volume, loop);
-        Voice v = loop ? new MusicVoice(clip) : new SoundVoice(Alias(clip));
+        Voice v = loop ? new MusicVoice(Stream(clip)) : new SoundVoice(Alias(clip));
         v.Volume = volume;
         v.Start();
         voices.Add(v);
@@ -49,8 +64,22 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
                 sound = Raylib.LoadSoundFromWave(wave);
             }
             sounds[clip] = sound;
+            clip.UnloadAudioData();
         }
         return Raylib.LoadSoundAlias(sound);
+    }
+
+    private (nint Memory, int Length) Stream(AudioClip clip)
+    {
+        if (!streams.TryGetValue(clip, out var s))
+        {
+            var wav = clip.ToWav();
+            var memory = (byte*)NativeMemory.Alloc((nuint)wav.Length);
+            wav.CopyTo(new Span<byte>(memory, wav.Length));
+            streams[clip] = s = ((nint)memory, wav.Length);
+            clip.UnloadAudioData();
+        }
+        return s;
     }
 
     public void Update()
@@ -71,6 +100,8 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
         voices.Clear();
         foreach (var s in sounds.Values) Raylib.UnloadSound(s);
         sounds.Clear();
+        foreach (var s in streams.Values) NativeMemory.Free((void*)s.Memory);
+        streams.Clear();
         Raylib.CloseAudioDevice();
     }
 
@@ -120,16 +151,12 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
 
     private sealed class MusicVoice : Voice
     {
-        // The stream reads its WAV from this memory while it plays, so it lives as long as the stream.
-        private readonly byte* memory;
         private readonly R.Music music;
 
-        public MusicVoice(AudioClip clip)
+        // The stream reads the clip's WAV (kept by the backend until it shuts down) while it plays.
+        public MusicVoice((nint Memory, int Length) wav)
         {
-            var wav = clip.ToWav();
-            memory = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-            wav.CopyTo(new Span<byte>(memory, wav.Length));
-            fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, memory, wav.Length);
+            fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)wav.Memory, wav.Length);
             music.Looping = true;
         }
 
@@ -138,10 +165,6 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
         public override void Feed() { if (!Stopped && !Released) Raylib.UpdateMusicStream(music); }
         protected override void ApplyVolume(float v) => Raylib.SetMusicVolume(music, v);
         protected override void Halt() => Raylib.StopMusicStream(music);
-        protected override void Free()
-        {
-            Raylib.UnloadMusicStream(music);
-            NativeMemory.Free(memory);
-        }
+        protected override void Free() => Raylib.UnloadMusicStream(music);
     }
 }

@@ -79,6 +79,7 @@ public sealed class RaylibHost
             var clock = System.Diagnostics.Stopwatch.StartNew();
             var frameStart = clock.Elapsed;
             var nextFrame = frameStart;
+            var pacing = new FixedStepClock();
             while (!Volatile.Read(ref closeRequested) && !Raylib.WindowShouldClose() && !Engine.IsQuitting)
             {
                 frameTimes?.Frame();
@@ -92,9 +93,12 @@ public sealed class RaylibHost
                 // Every read of the window's input follows one of Raylib's polls (EndDrawing polls too), once each:
                 // a poll's wheel movement would count twice otherwise.
                 if (frames == 0) input.Poll(Engine.Input, h);
-                // Screenshots step exactly one 60th per frame, so the same frame count shows the same picture.
-                var dt = fixedStep || frames == 0 ? Time.FixedFrameSeconds : Math.Clamp(elapsed, 0.001f, 0.1f);
-                Engine.Step(dt);
+                // The game counts frames, so its logic runs at exactly 60 steps of a 60th of a second each per second of
+                // real time: a drawn frame that came late is followed by the steps it missed (up to a tenth of a
+                // second of them; a longer stall is not replayed). Screenshots step once per frame, so the same frame
+                // count shows the same picture.
+                var steps = fixedStep || frames == 0 ? 1 : pacing.Advance(elapsed);
+                for (var i = 0; i < steps && !Engine.IsQuitting; i++) Engine.Step(Time.FixedFrameSeconds);
                 Audio.Backend.Update();
                 if (Engine.IsQuitting) break;
                 frames++;

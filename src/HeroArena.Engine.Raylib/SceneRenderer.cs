@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace HeroArena.Engine.Raylib;
 
 using R = Raylib_cs;
@@ -69,6 +71,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         """;
 
     private readonly GpuResources gpu;
+    private readonly EffectsRenderer effects = new();
     private readonly R.Shader shader;
     private R.Material material;
     private readonly R.Texture2D whiteTexture;
@@ -111,6 +114,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Collects what is drawn this frame: active cameras, the light and the mesh renderers with their world matrices.</summary>
     public void Collect(Engine engine)
     {
+        effects.Collect(engine);
         items.Clear();
         cameras.Clear();
         light = null;
@@ -164,13 +168,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws every render-texture camera (call outside the window's drawing).</summary>
+    /// <summary>
+    /// Draws every render-texture camera (call outside the window's drawing). A target is drawn again only when what
+    /// its camera would draw changed (see <see cref="Fingerprint"/>): a still hero picture costs nothing a frame.
+    /// Cameras with render callbacks, read-backs and new targets are always drawn.
+    /// </summary>
     public void DrawOffscreen()
     {
         foreach (var cam in cameras)
         {
             if (cam.targetTexture is not { } rt) continue;
-            var target = gpu.Target(rt);
+            var target = gpu.Target(rt, out var fresh);
+            var print = Fingerprint(cam, rt);
+            if (!fresh && !rt.WantReadBack && !cam.HasRenderCallbacks && drawn.TryGetValue(rt, out var last) && last == print)
+            {
+                SkippedRenders++;
+                continue;
+            }
+            drawn[rt] = print;
             Raylib.BeginTextureMode(target);
             DrawCamera(cam, 0, 0, rt.width, rt.height, rt.width, rt.height);
             Raylib.EndTextureMode();
@@ -179,6 +194,54 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 gpu.ReadBack(rt);
                 rt.WantReadBack = false;
             }
+        }
+        if (drawn.Count > cameras.Count * 2 + 8) drawn.Clear();
+    }
+
+    private readonly Dictionary<RenderTexture, ulong> drawn = [];
+
+    /// <summary>Render-texture draws left out because nothing had changed (for measuring).</summary>
+    public long SkippedRenders { get; private set; }
+
+    /// <summary>
+    /// Everything a camera's picture depends on, folded into one number: the camera, its target, the light, and each
+    /// mesh it sees with its world matrix, mesh (and version), material and texture (and version).
+    /// </summary>
+    private ulong Fingerprint(Camera cam, RenderTexture rt)
+    {
+        var h = new Fnv();
+        h.Add(rt.width); h.Add(rt.height);
+        h.Add(cam.cullingMask); h.Add((int)cam.clearFlags); h.Add(cam.backgroundColor);
+        h.Add(cam.orthographic ? 1 : 0); h.Add(cam.orthographicSize); h.Add(cam.fieldOfView); h.Add(cam.nearClipPlane); h.Add(cam.farClipPlane);
+        h.Add(cam.ViewMatrix); h.Add(cam.transform.position);
+        if (light != null)
+        {
+            h.Add(light.transform.forward); h.Add(light.color); h.Add(light.intensity);
+        }
+        foreach (var it in items)
+        {
+            if ((cam.cullingMask & (1 << (it.Layer & 31))) == 0) continue;
+            h.Add(it.World);
+            var m = it.Renderer.material;
+            h.Add(m.color); h.Add(m.emission); h.Add(m.unlit ? 1 : 0);
+            h.Add(m.mainTexture == null ? 0 : RuntimeHelpers.GetHashCode(m.mainTexture)); h.Add(m.mainTexture?.Version ?? 0);
+            h.Add(it.Filter.mesh == null ? (int)it.Filter.primitive : RuntimeHelpers.GetHashCode(it.Filter.mesh)); h.Add(it.Filter.mesh?.Version ?? -1);
+        }
+        return h.Value;
+    }
+
+    /// <summary>FNV-1a over 32-bit words.</summary>
+    private struct Fnv()
+    {
+        public ulong Value { get; private set; } = 14695981039346656037UL;
+        public void Add(int v) { Value = (Value ^ (uint)v) * 1099511628211UL; }
+        public void Add(float v) => Add(BitConverter.SingleToInt32Bits(v));
+        public void Add(Vector3 v) { Add(v.X); Add(v.Y); Add(v.Z); }
+        public void Add(Color c) { Add(c.r); Add(c.g); Add(c.b); Add(c.a); }
+        public void Add(in Matrix4x4 m)
+        {
+            Add(m.M11); Add(m.M12); Add(m.M13); Add(m.M14); Add(m.M21); Add(m.M22); Add(m.M23); Add(m.M24);
+            Add(m.M31); Add(m.M32); Add(m.M33); Add(m.M34); Add(m.M41); Add(m.M42); Add(m.M43); Add(m.M44);
         }
     }
 
@@ -256,6 +319,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             foreach (var (_, i) in transparent) DrawItem(items[i]);
             Rlgl.EnableDepthMask();
         }
+        effects.Draw(cam);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(R.MatrixMode.Projection);

@@ -81,4 +81,20 @@ public sealed class PictureCanvasTests
         Assert.Equal(255, atlas[(7 * 16 + 15) * 4 + 3]);
         Assert.Throws<ArgumentException>(() => c.CopyPixels(new byte[10], 32));
     }
+
+    [Fact]
+    public void AFinalPictureDropsItsPixelsOnlyOnceUploadedAndCannotChange()
+    {
+        using var c = new PictureCanvas(4, 4);
+        c.Rect(0, 0, 4, 4, Red);
+        var kept = c.ToTexture("kept");
+        var final = c.ToTexture("final", final: true);
+        Assert.False(kept.ReleasePixelsAfterUpload());
+        Assert.Equal(255, kept.Pixels[3]);
+        // Headless, nothing uploads it: its pixels stay readable.
+        Assert.Equal(255, final.Pixels[3]);
+        Assert.True(final.ReleasePixelsAfterUpload());
+        Assert.Throws<InvalidOperationException>(() => final.Pixels);
+        Assert.Throws<InvalidOperationException>(() => final.Apply(false, false));
+    }
 }

@@ -212,6 +212,34 @@ public class RecyclingListTests : EngineTest
         Assert.Equal(ViewTop, Edges("Row29").Top, 1);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASidewaysListRunsFromItsStartEdgeAndTakesTheWheelAlongIt(bool reverse)
+    {
+        var list = List(40, reverse: reverse, spacing: 20);
+        list.vertical = false;
+        list.horizontal = true;
+        list.cellSize = 80;
+        list.padding = new RectOffset(10, 10, 50, 50);
+        list.RefillCells();
+        Host.Step();
+        // 400 wide: rows of 80, 20 apart, from 10 in.
+        Assert.Equal(["Row0", "Row1", "Row2", "Row3"], Live(list));
+        var r0 = Host.Require("Canvas/List/Content/Row0").rectTransform!.CanvasRect();
+        Assert.Equal(reverse ? 960 + 200 - 10 - 80 : 960 - 200 + 10, r0.xMin, 2);
+        Assert.Equal((80f, 500f), (r0.width, r0.height));
+        Assert.Equal(reverse ? 1 : 0, list.horizontalNormalizedPosition, 3);
+
+        // The wheel moves the view right (toward the player) or left (away): on into the list from its start.
+        Host.PointerAt(new Vector2(960, 540), false);
+        Host.Engine.Input.AddScroll(reverse ? 2 : -2);
+        Host.Step();
+        Assert.Equal(1, list.GetFirstItem(out var into));
+        Assert.Equal(2 * list.scrollSensitivity - 10 - 100, into, 2);
+        Assert.True(reverse ? list.horizontalNormalizedPosition < 1 : list.horizontalNormalizedPosition > 0);
+    }
+
     [Fact]
     public void ScrollingToARowTakesTheTimeAskedAndStopsAtTheEnd()
     {

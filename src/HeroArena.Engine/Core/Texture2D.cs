@@ -8,16 +8,33 @@ public sealed class Texture2D
         this.width = Math.Max(1, width);
         this.height = Math.Max(1, height);
         this.name = name;
-        Pixels = new byte[this.width * this.height * 4];
+        pixels = new byte[this.width * this.height * 4];
     }
 
     public string name;
     public int width { get; }
     public int height { get; }
-    /// <summary>RGBA bytes, row by row from the top.</summary>
-    public byte[] Pixels { get; }
+    private byte[]? pixels;
+
+    /// <summary>RGBA bytes, row by row from the top. Gone once a picture that is no longer readable was uploaded.</summary>
+    public byte[] Pixels => pixels ?? throw new InvalidOperationException($"the pixels of \"{name}\" are not readable: they live on the GPU only");
+
     /// <summary>Bumped by <see cref="Apply"/>; the window backend re-uploads on change.</summary>
     public int Version { get; private set; }
+
+    /// <summary>False after <see cref="Apply(bool, bool)"/> with makeNoLongerReadable: the picture is final.</summary>
+    public bool isReadable { get; private set; } = true;
+
+    /// <summary>
+    /// Called by the window backend once the GPU holds its copy: a picture that is no longer readable then drops
+    /// its own, so that it is not kept twice. True when the pixels were dropped.
+    /// </summary>
+    public bool ReleasePixelsAfterUpload()
+    {
+        if (isReadable || pixels == null) return false;
+        pixels = null;
+        return true;
+    }
 
     public void SetPixel(int x, int y, Color c)
     {
@@ -42,4 +59,13 @@ public sealed class Texture2D
     }
 
     public void Apply() => Version++;
+
+    /// <summary>Marks the pixels changed; with <paramref name="makeNoLongerReadable"/> the picture is final, and its
+    /// pixels leave main memory once uploaded (mipmaps are not kept, so the first argument is ignored).</summary>
+    public void Apply(bool updateMipmaps, bool makeNoLongerReadable)
+    {
+        if (!isReadable) throw new InvalidOperationException($"\"{name}\" is no longer readable and cannot change");
+        Version++;
+        if (makeNoLongerReadable) isReadable = false;
+    }
 }

@@ -129,12 +129,15 @@ public sealed class PictureCanvas : IDisposable
         for (var y = 0; y < Height; y++) src.Slice(y * straight.RowBytes, Width * 4).CopyTo(rgba.Slice(y * rowBytes, Width * 4));
     }
 
-    /// <summary>The picture as a texture.</summary>
-    public Texture2D ToTexture(string name)
+    /// <summary>
+    /// The picture as a texture. A final one (<paramref name="final"/>) is no longer readable: once the window has
+    /// uploaded it, its pixels live on the GPU only.
+    /// </summary>
+    public Texture2D ToTexture(string name, bool final = false)
     {
         var t = new Texture2D(Width, Height, name);
         CopyPixels(t.Pixels, Width * 4);
-        t.Apply();
+        t.Apply(false, makeNoLongerReadable: final);
         return t;
     }
 

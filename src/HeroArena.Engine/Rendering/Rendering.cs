@@ -80,6 +80,8 @@ public sealed class Camera : Component
 
     /// <summary>Called just before and just after the camera draws (camera shake uses them).</summary>
     public event Action<Camera>? onPreRender, onPostRender;
+    /// <summary>Whether something listens for this camera's renders (a backend then renders it every frame).</summary>
+    public bool HasRenderCallbacks => onPreRender != null || onPostRender != null;
     internal void RaisePreRender() => onPreRender?.Invoke(this);
     internal void RaisePostRender() => onPostRender?.Invoke(this);
 

@@ -45,6 +45,18 @@ public sealed class AudioClip
         return true;
     }
 
+    /// <summary>
+    /// Lets a generated clip's samples go once the sound device holds its own copy; they are made again if asked
+    /// for. A clip given its samples keeps them (false).
+    /// </summary>
+    public bool UnloadAudioData()
+    {
+        if (generate == null) return false;
+        data = null;
+        loading = null;
+        return true;
+    }
+
     /// <summary>The samples (waiting for them, or making them, when they are not ready yet).</summary>
     public ReadOnlySpan<short> Samples
     {

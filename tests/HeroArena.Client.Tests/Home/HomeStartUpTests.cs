@@ -9,15 +9,17 @@ namespace HeroArena.Client.Tests.Home;
 public class HomeStartUpTests
 {
     // The training match first, then the first nickname with the tour, else the lobby with the reminders.
+    // Out of the tour the daily rewards button calls for a claim that is due.
     [Theory]
-    //          tutorial nickname tour  lobby  reminders report tour after
-    [InlineData(0, 1, 0, false, false, false, 0)]
-    [InlineData(0, 0, 0, false, false, false, 0)]
-    [InlineData(1, 0, 0, false, false, false, 1)]
-    [InlineData(1, 1, 0, true, true, true, 0)]
-    [InlineData(1, 1, 3, true, true, true, 3)]
+    //          tutorial nickname tour due  lobby  reminders report tour after  reward button
+    [InlineData(0, 1, 0, true, false, false, false, 0, "PLAY")]
+    [InlineData(0, 0, 0, false, false, false, false, 0, "IDLE")]
+    [InlineData(1, 0, 0, true, false, false, false, 1, "IDLE")]
+    [InlineData(1, 1, 0, true, true, true, true, 0, "PLAY")]
+    [InlineData(1, 1, 0, false, true, true, true, 0, "IDLE")]
+    [InlineData(1, 1, 3, true, true, true, true, 3, "IDLE")]
     public async Task The_first_steps_gate_opens_the_training_the_nickname_or_the_lobby(
-        int tutorial, int nickname, int tour, bool lobby, bool reminders, bool report, int tourAfter)
+        int tutorial, int nickname, int tour, bool due, bool lobby, bool reminders, bool report, int tourAfter, string rewardButton)
     {
         await using var rig = await HomeRig.StartAsync();
         var service = new DesktopLocalNotifications();
@@ -25,7 +27,9 @@ public class HomeStartUpTests
         {
             LocalNotifications.Service = service;
             (Globals.MyTutorialPass, Globals.MyNickNamePass, Globals.CurrentHomeTrainingMode) = (tutorial, nickname, tour);
+            (Globals.MyDailyRewardLevel, Globals.MyDailyRewardClaim) = (3, due ? 2 : 3);
         });
+        Assert.Equal(rewardButton, hub.AnimDailyReward!.GetCurrentAnimatorStateInfo().name);
 
         // A report sent after the start-up: it arrives after any the start-up sent, on the same link.
         hub.SenduserState((int)USERSTATE.GAMEMODE);

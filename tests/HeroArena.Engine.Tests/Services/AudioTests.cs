@@ -27,6 +27,23 @@ public sealed class AudioTests : EngineTest
     }
 
     [Fact]
+    public void A_generated_clip_lets_its_samples_go_and_makes_them_again_while_a_given_one_keeps_them()
+    {
+        var made = 0;
+        var generated = new AudioClip("tone", 8000, 2, () => { made++; return [7, 8]; });
+        Assert.Equal(7, generated.Samples[0]);
+        Assert.True(generated.UnloadAudioData());
+        Assert.Equal(AudioDataLoadState.Unloaded, generated.loadState);
+        Assert.Equal((7, 8), (generated.Samples[0], generated.Samples[1]));
+        Assert.Equal(2, made);
+
+        var given = new AudioClip("given", [1, 2, 3], 8000);
+        Assert.False(given.UnloadAudioData());
+        Assert.Equal(AudioDataLoadState.Loaded, given.loadState);
+        Assert.Equal(3, given.Samples[2]);
+    }
+
+    [Fact]
     public void Without_a_device_a_source_plays_for_its_clip_length_and_a_loop_until_stopped()
     {
         var go = new GameObject("player");

@@ -77,7 +77,8 @@ public static class ProceduralSprites
             list[i].Draw(cell);
             cell.CopyPixels(texture.Pixels.AsSpan(i / columns * h * stride + i % columns * w * 4), stride);
         });
-        texture.Apply();
+        // Final: once the window holds the atlas, main memory does not keep a second copy.
+        texture.Apply(false, makeNoLongerReadable: true);
         return list.Select((cell, i) => new Sprite(texture, cell.Name, new Rect(i % columns * w, i / columns * h, w, h))).ToList();
     }
 

@@ -15,6 +15,10 @@ public partial class SocketIOComponent
     public int currentUdpStartMaxCount = 30;
     public SendWellComeUDPDM? sendWellComeUDP;
 
+    /// <summary>What <see cref="getUDPMessage"/> returns when nothing came: never changed by anyone.</summary>
+    [ProcessWide("an empty list that is never filled")]
+    private static readonly List<string> NoTexts = [];
+
     /// <summary>Longest text a datagram may decompress to; a larger one counts as malformed.</summary>
     public const int MaxDecompressedLength = 1 << 20;
 
@@ -50,10 +54,12 @@ public partial class SocketIOComponent
     /// </summary>
     public List<string> getUDPMessage()
     {
-        var result = new List<string>();
         var manager = _udpSocketManager;
-        if (manager == null) return result;
-        foreach (var bytes in manager.receive())
+        var received = manager?.receive();
+        // A frame without datagrams gets the one empty list, so a quiet poll makes no garbage.
+        if (received == null || received.Count == 0) return NoTexts;
+        var result = new List<string>(received.Count);
+        foreach (var bytes in received)
         {
             isUDPConnectStart = false;
             try

@@ -79,8 +79,10 @@ public sealed partial class GameSceneScript
     private void buildDuelCards()
     {
         duelCardPlayers.Clear();
-        foreach (var (player, _) in duelCardOrder(Globals.allusers, Globals.gameIndex, Globals.teamId, Globals.isDuelDuoGame()))
+        var order = duelCardOrder(Globals.allusers, Globals.gameIndex, Globals.teamId, Globals.isDuelDuoGame());
+        foreach (var (player, _) in order)
             duelCardPlayers.Add(player);
+        fillDuelGroups(order, Globals.isDuelDuoGame());
         foreach (var score in Globals.duelScores) setDuelScore(score.i, score.s);
     }
 
@@ -115,6 +117,7 @@ public sealed partial class GameSceneScript
     {
         if (!duelCardPlayers.Contains(player)) return;
         duelCardScores[player] = score;
+        showDuelScore(player, score);
     }
 
     /// <summary>Turns the arena's symmetry roots and swaps the display pairs, for team 1 in the two-sided modes.</summary>
@@ -230,8 +233,7 @@ public sealed partial class GameSceneScript
     public void TickDominationGameWinTime()
     {
         CancelInvoke(nameof(TickDominationGameWinTime));
-        if (activeDominationCountDown >= 0 && activeDominationCountDown < dominationWinCounterTxt.Length)
-            setText(dominationWinCounterTxt[activeDominationCountDown], dominationWinCounter.ToString(CultureInfo.InvariantCulture));
+        setText(countDown(activeDominationCountDown)?.WinCounter, dominationWinCounter.ToString(CultureInfo.InvariantCulture));
         dominationWinCounter = Math.Max(0, dominationWinCounter - 1);
         Invoke(nameof(TickDominationGameWinTime), 1f);
     }
@@ -295,10 +297,18 @@ public sealed partial class GameSceneScript
         for (var k = 0; k < 2; k++)
         {
             var r = k == 0 ? r0 : r1;
-            if (k < DominationScoresTxt.Length) setText(DominationScoresTxt[k], "%" + ((int)(r * 100)).ToString(CultureInfo.InvariantCulture));
+            // Called every frame while the world runs: the text is made again only when its percentage changes.
+            var percent = (int)(r * 100);
+            if (k < DominationScoresTxt.Length && percent != shownDominationPercent[k])
+            {
+                shownDominationPercent[k] = percent;
+                setText(DominationScoresTxt[k], "%" + percent.ToString(CultureInfo.InvariantCulture));
+            }
             setBar(DominationScoresImages, DominationScoresArrow, k, r, DominationScoreLineMinWidth, DominationScoreLineDiffWidth);
         }
     }
+
+    private readonly int[] shownDominationPercent = [-1, -1];
 
     /// <summary>
     /// A = M - s1 + s0 and B = M - s0 + s1 as shares of A + B. When A + B is 0 there is no share to show and both
@@ -459,7 +469,7 @@ public sealed partial class GameSceneScript
             return;
         }
         dominationWinCounter = seconds;
-        dominationCountDown[index]?.SetActive(true);
+        countDown(index)?.show();
         activeDominationCountDown = index;
         TickDominationGameWinTime();
     }
@@ -470,7 +480,7 @@ public sealed partial class GameSceneScript
         DominationCountDownSound?.Stop();
         DominationCountDownSound = null;
         if (activeDominationCountDown >= 0 && activeDominationCountDown < dominationCountDown.Length)
-            dominationCountDown[activeDominationCountDown]?.SetActive(false);
+            countDown(activeDominationCountDown)?.hide();
         activeDominationCountDown = -1;
         CancelInvoke(nameof(TickDominationGameWinTime));
     }

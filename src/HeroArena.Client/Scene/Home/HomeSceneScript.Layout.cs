@@ -13,6 +13,9 @@ public sealed partial class HomeSceneScript
     /// <summary>The size of the picture the stage camera draws the models into.</summary>
     public const int StageWidth = 1280, StageHeight = 720;
 
+    /// <summary>How far the party slots' widgets stand from the middle of the lobby (canvas units).</summary>
+    private const float SideX = 600;
+
     /// <summary>The widths of the three bars when full.</summary>
     public const float TrophyBarWidth = 260, SeasonBarWidth = 260, TokenBarWidth = 232, RankBarWidth = 176;
 
@@ -76,6 +79,11 @@ public sealed partial class HomeSceneScript
         light.transform.localRotation = Rotation.Euler(40, -30, 0);
         light.AddComponent<Light>().intensity = 1.1f;
 
+        var templates = new GameObject("CharTemplates");
+        templates.transform.SetParent(stage.transform, false);
+        templates.SetActive(false);
+        hub.CharModelListBase = UICharTemplates.Build(templates.transform);
+
         hub.ModelMeTransform = Anchor(stage.transform, "ModelMeTransform", StageMe, Theme.CallToAction);
         hub.ModelLeftTransform = Anchor(stage.transform, "ModelLeftTransform", StageLeft, Theme.Secondary);
         hub.ModelRightTransform = Anchor(stage.transform, "ModelRightTransform", StageRight, Theme.Secondary);
@@ -110,6 +118,9 @@ public sealed partial class HomeSceneScript
         bg.gameObject.AddComponent<LobbyLayerScrpt>().homeSceneScript = hub;
         Glow(lobby);
 
+        // The members' shadows lie under the models.
+        hub.ShadowUserLeft = Shadow(lobby, "ShadowUserLeft", new Vector2(-SideX, 360));
+        hub.ShadowUserRight = Shadow(lobby, "ShadowUserRight", new Vector2(SideX, 360));
         var picture = UIKit.Fill("Stage", lobby).gameObject.AddComponent<RawImage>();
         picture.renderTexture = stage;
         picture.raycastTarget = false;
@@ -160,15 +171,13 @@ public sealed partial class HomeSceneScript
         hub.ReadyUserMeObject = ReadyMark(lobby, "ReadyUserMeObject", new Vector2(150, 288));
         hub.HomeChatScriptMe = Bubble(lobby, "HomeChatScriptMe", new Vector2(0, 840));
 
-        const float sideX = 600;
-        hub.InfoUserLeft = Plate(lobby, "InfoUserLeft", new Vector2(-sideX, 210));
-        hub.InfoUserRight = Plate(lobby, "InfoUserRight", new Vector2(sideX, 210));
-        hub.ReadyUserLeftObject = ReadyMark(lobby, "ReadyUserLeftObject", new Vector2(-sideX + 150, 292));
-        hub.ReadyUserRightObject = ReadyMark(lobby, "ReadyUserRightObject", new Vector2(sideX + 150, 292));
-        (hub.StateUserLeft, hub.TxtStateUserLeft) = StateLabel(lobby, "StateUserLeft", new Vector2(-sideX, 300));
-        (hub.StateUserRight, hub.TxtStateUserRight) = StateLabel(lobby, "StateUserRight", new Vector2(sideX, 300));
-        hub.ShadowUserLeft = Shadow(lobby, "ShadowUserLeft", new Vector2(-sideX, 345));
-        hub.ShadowUserRight = Shadow(lobby, "ShadowUserRight", new Vector2(sideX, 345));
+        const float sideX = SideX;
+        hub.InfoUserLeft = Plate(lobby, "InfoUserLeft", new Vector2(-sideX, 250));
+        hub.InfoUserRight = Plate(lobby, "InfoUserRight", new Vector2(sideX, 250));
+        hub.ReadyUserLeftObject = ReadyMark(lobby, "ReadyUserLeftObject", new Vector2(-sideX + 150, 332));
+        hub.ReadyUserRightObject = ReadyMark(lobby, "ReadyUserRightObject", new Vector2(sideX + 150, 332));
+        (hub.StateUserLeft, hub.TxtStateUserLeft) = StateLabel(lobby, "StateUserLeft", new Vector2(-sideX, 206));
+        (hub.StateUserRight, hub.TxtStateUserRight) = StateLabel(lobby, "StateUserRight", new Vector2(sideX, 206));
         hub.HomeChatScriptLeft = Bubble(lobby, "HomeChatScriptLeft", new Vector2(-sideX, 780));
         hub.HomeChatScriptRight = Bubble(lobby, "HomeChatScriptRight", new Vector2(sideX, 780));
 
@@ -238,10 +247,10 @@ public sealed partial class HomeSceneScript
 
     private static GameObject Shadow(RectTransform lobby, string name, Vector2 at)
     {
-        var shadow = UIKit.Node(name, lobby, new Vector2(0.5f, 0), at, new Vector2(250, 36)).gameObject.AddComponent<Image>();
+        var shadow = UIKit.Node(name, lobby, new Vector2(0.5f, 0), at, new Vector2(420, 120)).gameObject.AddComponent<Image>();
         shadow.rectTransform.pivot = new Vector2(0.5f, 0.5f);
-        shadow.color = new Color(0, 0, 0, 0.22f);
-        shadow.cornerRadius = 18;
+        shadow.color = new Color(0.45f, 0.7f, 1f, 0.1f);
+        shadow.cornerRadius = 60;
         shadow.raycastTarget = false;
         shadow.gameObject.SetActive(false);
         return shadow.gameObject;
@@ -342,7 +351,7 @@ public sealed partial class HomeSceneScript
         Localize(trophyTitle, "TXT_LOBBY_TROPHY_ROAD");
         (hub.TrophyTop, hub.TxtTrophyProgressValue) = Bar(trophy.transform, "Trophy", new Vector2(90, 14), TrophyBarWidth, Theme.Gold);
         hub.TrophyTopWidth = TrophyBarWidth;
-        (hub.TrophyImgHero, hub.TrophyImgGold, hub.TrophyImgGem, hub.TrophyImgCard, hub.TrophyImgBox) = RewardIcons(trophy.transform, "Trophy");
+        (hub.TrophyImgHero, hub.TrophyImgGold, hub.TrophyImgGem, hub.TrophyImgCard, hub.TrophyImgBox, hub.AnimTrophyReward) = RewardIcons(trophy.transform, "Trophy");
 
         var season = UIKit.Button("BtnSeason", lobby, "", new Vector2(0, 1), new Vector2(24, -254), new Vector2(460, 96), ButtonStyle.Plain);
         hub.BgSeasonBtn = (Image)season.targetGraphic!;
@@ -356,7 +365,7 @@ public sealed partial class HomeSceneScript
             new Vector2(160, 34), align: TextAnchor.MiddleLeft, color: Theme.TextMuted);
         (hub.SeasonTop, hub.TxtSeasonProgressValue) = Bar(season.transform, "Season", new Vector2(90, 14), SeasonBarWidth, Theme.Token);
         hub.SeasonTopWidth = SeasonBarWidth;
-        (hub.SeasonImgHero, hub.SeasonImgGold, hub.SeasonImgGem, hub.SeasonImgCard, hub.SeasonImgBox) = RewardIcons(season.transform, "Season");
+        (hub.SeasonImgHero, hub.SeasonImgGold, hub.SeasonImgGem, hub.SeasonImgCard, hub.SeasonImgBox, hub.AnimSeasonReward) = RewardIcons(season.transform, "Season");
         hub.BtnTrophy = trophy;
         hub.BtnSeason = season;
     }
@@ -377,15 +386,20 @@ public sealed partial class HomeSceneScript
         return (fill.rectTransform, value);
     }
 
-    /// <summary>The reward icons at the end of a bar, one shown at a time: hero, gold, gems, card pieces and a box picture.</summary>
-    private static (GameObject, GameObject, GameObject, GameObject, Fake3DSprite) RewardIcons(Transform parent, string name)
+    /// <summary>
+    /// The reward icons at the end of a bar, one shown at a time (hero, gold, gems, card pieces and a box picture),
+    /// on a holder that pulses while the reward waits.
+    /// </summary>
+    private static (GameObject, GameObject, GameObject, GameObject, Fake3DSprite, Animator) RewardIcons(Transform parent, string name)
     {
-        var at = new Vector2(-14, 0);
-        var anchor = new Vector2(1, 0.5f);
+        var holder = UIKit.Node(name + "Reward", parent, new Vector2(1, 0.5f), new Vector2(-50, 0), new Vector2(72, 72));
+        holder.pivot = new Vector2(0.5f, 0.5f);
+        var pulse = UIPulse.AddTo(holder.gameObject);
+        var at = Vector2.Zero;
+        var anchor = new Vector2(0.5f, 0.5f);
         GameObject Icon(LobbyIcon icon, string suffix)
         {
-            var rt = LobbyIcons.Place(icon, parent, anchor, at, 64);
-            rt.pivot = new Vector2(1, 0.5f);
+            var rt = LobbyIcons.Place(icon, holder, anchor, at, 64);
             rt.gameObject.name = name + "Img" + suffix;
             rt.gameObject.SetActive(false);
             return rt.gameObject;
@@ -394,14 +408,13 @@ public sealed partial class HomeSceneScript
         var gold = Icon(LobbyIcon.Gold, "Gold");
         var gem = Icon(LobbyIcon.Gem, "Gem");
         var card = Icon(LobbyIcon.Card, "Card");
-        var box = UIKit.Node(name + "ImgBox", parent, anchor, at, new Vector2(72, 72));
-        box.pivot = new Vector2(1, 0.5f);
+        var box = UIKit.Node(name + "ImgBox", holder, anchor, at, new Vector2(72, 72));
         var picture = box.gameObject.AddComponent<RawImage>();
         picture.raycastTarget = false;
         LobbyIcons.Draw(LobbyIcon.Box, box, 64);
         var sprite = box.gameObject.AddComponent<Fake3DSprite>();
         box.gameObject.SetActive(false);
-        return (hero, gold, gem, card, sprite);
+        return (hero, gold, gem, card, sprite, pulse);
     }
 
     /// <summary>Gold and gem counters, the side menu button and the token stack, top right.</summary>
@@ -490,6 +503,7 @@ public sealed partial class HomeSceneScript
         hub.BtnQuest = Side("BtnQuest", 24, y - 300, LobbyIcon.Quest, "TXT_LOBBY_BTN_QUEST", true);
         (hub.BtnQuestBg, hub.BtnQuestIcon, hub.BtnQuestBgbw, hub.BtnQuestIconBw) = Greyable(hub.BtnQuest, LobbyIcon.Quest);
         hub.BtnDailyRewards = Side("BtnDailyRewards", 24, y - 450, LobbyIcon.Daily, "TXT_LOBBY_BTN_DAILY", true);
+        hub.AnimDailyReward = UIPulse.AddTo(hub.BtnDailyRewards.transform.Find("Icon")!.gameObject);
         (hub.RewardCountObject, hub.txtRewardCount) = Badge(hub.BtnDailyRewards.transform, "RewardCountObject");
 
         y = 260;
@@ -552,8 +566,10 @@ public sealed partial class HomeSceneScript
         hub.TxtBattle.rectTransform.Stretch(20, 10, 20, 10);
         hub.BtnBattle = battle;
 
-        var party = UIKit.Panel("PartyIDObject", lobby, new Vector2(1, 0), new Vector2(-24, 196), new Vector2(440, 56));
+        var party = UIKit.Panel("PartyIDObject", lobby, new Vector2(1, 0), new Vector2(-94, 164), new Vector2(300, 52));
         party.raycastTarget = false;
+        // Over the battle button's upper edge.
+        party.transform.SetAsLastSibling();
         hub.PartyIDObject = party.gameObject;
         hub.TxtPartyID = UIKit.Label("TxtPartyID", party.transform, "", Theme.TextBody, color: Theme.TextMuted, bold: true);
         party.gameObject.SetActive(false);

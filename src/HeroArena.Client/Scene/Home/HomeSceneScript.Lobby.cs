@@ -34,6 +34,8 @@ public sealed partial class HomeSceneScript
     public GameObject? ReadyUserMeObject;
     public HomeChatScript? HomeChatScriptMe;
     public UICharRotater? homeCharRotater;
+    /// <summary>The own model's menu character.</summary>
+    public UIBasicCharacter? currentBasicChar;
 
     // The left and right party slots.
     public Transform? ModelLeftTransform, ModelRightTransform;
@@ -44,6 +46,7 @@ public sealed partial class HomeSceneScript
     public GameObject? ShadowUserLeft, ShadowUserRight;
     public HomeChatScript? HomeChatScriptLeft, HomeChatScriptRight;
     public PartyMemberDM memberLeft = new(), memberRight = new();
+    public UIBasicCharacter? leftBasicChar, rightBasicChar;
 
     // Counters and the player.
     public Text? TxtGold, TxtGem, TxtName, TxtInstiance, TxtTrophy;
@@ -61,8 +64,12 @@ public sealed partial class HomeSceneScript
     public GameObject? PartyIDObject;
     public Text? TxtPartyID;
 
+    /// <summary>The daily rewards button's call to be pressed ("PLAY", "IDLE").</summary>
+    public Animator? AnimDailyReward;
+
     // The trophy bar.
     public Text? TxtTrophyProgressValue;
+    public Animator? AnimTrophyReward;
     public RectTransform? TrophyTop;
     public float TrophyTopWidth;
     public GameObject? TrophyImgHero, TrophyImgGold, TrophyImgGem, TrophyImgCard;
@@ -70,6 +77,7 @@ public sealed partial class HomeSceneScript
 
     // The season bar.
     public Text? TxtSeasonNumber, TxtSeasonName, TxtSeasonProgressValue;
+    public Animator? AnimSeasonReward;
     public RectTransform? SeasonTop;
     public float SeasonTopWidth;
     public GameObject? SeasonImgHero, SeasonImgGold, SeasonImgGem, SeasonImgCard;
@@ -113,6 +121,12 @@ public sealed partial class HomeSceneScript
         }
         InfoUserMe?.refreshInfo(Globals.currentHomeMyHero);
         var model = PlaceModel(hero, ModelMeTransform);
+        currentBasicChar = model?.GetComponent<UIBasicCharacter>();
+        if (currentBasicChar != null)
+        {
+            currentBasicChar.init(false);
+            currentBasicChar.setArtistic();
+        }
         if (homeCharRotater != null)
         {
             homeCharRotater.CurrentChar = model;
@@ -155,13 +169,13 @@ public sealed partial class HomeSceneScript
             if (memberLeft.u.Length == 0) memberLeft = m;
             else if (memberRight.u.Length == 0) memberRight = m;
         }
-        DrawSlot(memberLeft, BtnAddUserLeft, InfoUserLeft, StateUserLeft, TxtStateUserLeft, ShadowUserLeft, ModelLeftTransform);
+        leftBasicChar = DrawSlot(memberLeft, BtnAddUserLeft, InfoUserLeft, StateUserLeft, TxtStateUserLeft, ShadowUserLeft, ModelLeftTransform);
         refreshReadyLeft();
-        DrawSlot(memberRight, BtnAddUserRight, InfoUserRight, StateUserRight, TxtStateUserRight, ShadowUserRight, ModelRightTransform);
+        rightBasicChar = DrawSlot(memberRight, BtnAddUserRight, InfoUserRight, StateUserRight, TxtStateUserRight, ShadowUserRight, ModelRightTransform);
         refreshReadyRight();
     }
 
-    private void DrawSlot(PartyMemberDM member, Button? add, HomeHeroInfoScript? info, GameObject? state, Text? stateText,
+    private UIBasicCharacter? DrawSlot(PartyMemberDM member, Button? add, HomeHeroInfoScript? info, GameObject? state, Text? stateText,
         GameObject? shadow, Transform? anchor)
     {
         bool filled = member.u.Length > 0;
@@ -169,11 +183,28 @@ public sealed partial class HomeSceneScript
         info?.gameObject.SetActive(filled);
         state?.SetActive(filled);
         shadow?.SetActive(filled);
-        if (!filled) return;
-        if (anchor != null) PlaceModel(member.mt, anchor);
+        if (!filled) return null;
+        var model = anchor == null ? null : PlaceModel(member.mt, anchor);
         info?.refreshInfo(member.hd);
+        var character = model?.GetComponent<UIBasicCharacter>();
+        character?.init(false);
         SetText(stateText, Globals.getMemberState(member.st));
+        ShowPresence(character, member.st);
+        return character;
     }
+
+    /// <summary>A member offline (activity 0) is drawn with the offline look.</summary>
+    private static void ShowPresence(UIBasicCharacter? character, int state)
+    {
+        if (character == null) return;
+        if (state != 0) character.setOnline();
+        else character.setOffline();
+    }
+
+    /// <summary>The own model's showcase, win and lose animations (for the scene to bind).</summary>
+    public void setArtisticAnim() => currentBasicChar?.setArtistic();
+    public void setWinAnim() => currentBasicChar?.setWin();
+    public void setLoseAnim() => currentBasicChar?.setLose();
 
     // ---- ready marks ----
 
@@ -401,6 +432,7 @@ public sealed partial class HomeSceneScript
     public void refreshTrophy()
     {
         SetText(TxtTrophy, Globals.MyTrophy.ToString(Inv));
+        TrophyRewardReady = false;
         var next = Globals.getTrophyData(Globals.MyTrophyData);
         int baseTrophies = Globals.getTrophyData(Globals.MyPrevTrophy)?.tr ?? 0;
         HideRewardIcons(TrophyImgHero, TrophyImgGold, TrophyImgGem, TrophyImgCard, TrophyImgBox);
@@ -412,6 +444,7 @@ public sealed partial class HomeSceneScript
         SetText(TxtTrophyProgressValue, Math.Max(0, Globals.MyTrophy - baseTrophies).ToString(Inv) + "/" + span.ToString(Inv));
         float ratio = span <= 0 ? 1f : Math.Clamp((Globals.MyTrophy - baseTrophies) / (float)span, 0f, 1f);
         TrophyRewardReady = ratio >= 1f;
+        UIPulse.Restart(AnimTrophyReward, TrophyRewardReady ? UIPulse.PLAY : UIPulse.IDLE);
         TrophyTop?.gameObject.SetActive(true);
         SetWidth(TrophyTop, ratio * TrophyTopWidth);
         ShowRewardIcon(next.t1, next.t2, TrophyImgHero, TrophyImgGold, TrophyImgGem, TrophyImgCard, TrophyImgBox);
@@ -424,6 +457,7 @@ public sealed partial class HomeSceneScript
     public void refreshSeason()
     {
         HideRewardIcons(SeasonImgHero, SeasonImgGold, SeasonImgGem, SeasonImgCard, SeasonImgBox);
+        SeasonRewardReady = false;
         SetText(TxtSeasonName, Language.getSeasonName(Globals.MySeasonID));
         SetText(TxtSeasonNumber, "Season " + Globals.MySeasonID.ToString(Inv));
         var next = Globals.getSeasonData(Globals.MySeasonLevel + 1);
@@ -437,6 +471,7 @@ public sealed partial class HomeSceneScript
         SetText(TxtSeasonProgressValue, held.ToString(Inv) + "/" + needed.ToString(Inv));
         float ratio = needed - held <= 0 ? 1f : Math.Min(1f, held / (float)needed);
         SeasonRewardReady = ratio >= 1f;
+        UIPulse.Restart(AnimSeasonReward, SeasonRewardReady ? UIPulse.PLAY : UIPulse.IDLE);
         SetWidth(SeasonTop, ratio * SeasonTopWidth);
         ShowRewardIcon(next.t1, next.t2, SeasonImgHero, SeasonImgGold, SeasonImgGem, SeasonImgCard, SeasonImgBox);
     }

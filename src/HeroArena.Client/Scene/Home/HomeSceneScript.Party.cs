@@ -83,8 +83,16 @@ public sealed partial class HomeSceneScript
         if (r == null || r.err != 0) return;
         foreach (var m in Globals.MyPartyMembers)
             if (m != null && m.u == r.u) m.st = r.st;
-        if (memberLeft.u.Length > 0 && memberLeft.u == r.u) SetText(TxtStateUserLeft, Globals.getMemberState(r.st));
-        if (memberRight.u.Length > 0 && memberRight.u == r.u) SetText(TxtStateUserRight, Globals.getMemberState(r.st));
+        if (memberLeft.u.Length > 0 && memberLeft.u == r.u)
+        {
+            SetText(TxtStateUserLeft, Globals.getMemberState(r.st));
+            ShowPresence(leftBasicChar, r.st);
+        }
+        if (memberRight.u.Length > 0 && memberRight.u == r.u)
+        {
+            SetText(TxtStateUserRight, Globals.getMemberState(r.st));
+            ShowPresence(rightBasicChar, r.st);
+        }
     }
 
     /// <summary>"4": the nickname was accepted.</summary>

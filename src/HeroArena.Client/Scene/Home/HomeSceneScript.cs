@@ -93,6 +93,10 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
             showHome();
         }
 
+        // Out of the tour, the daily reward button calls for a claim that is due.
+        if (Globals.CurrentHomeTrainingMode == 0)
+            UIPulse.Restart(AnimDailyReward, Globals.MyDailyRewardClaim < Globals.MyDailyRewardLevel ? UIPulse.PLAY : UIPulse.IDLE);
+
         while (Globals.GlobalMessage.Count > 0) openCloseMessage?.showMessage(Globals.GlobalMessage.Dequeue());
 
         refreshTime();

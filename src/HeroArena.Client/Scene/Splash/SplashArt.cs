@@ -41,7 +41,7 @@ public static class SplashArt
         // Two stars beside the blade.
         p.Star(168, 210, 34, 15, gold);
         p.Star(344, 210, 34, 15, gold);
-        return new Sprite(p.ToTexture("logo"), "logo");
+        return new Sprite(p.ToTexture("logo", final: true), "logo");
     }
 
     private static Sprite MakeSplash()
@@ -76,7 +76,7 @@ public static class SplashArt
         p.Circle(558, 232, 16, Theme.Gem);
         // A spark between them.
         p.Star(480, 330, 40, 14, Theme.CallToAction);
-        return new Sprite(p.ToTexture("splash"), "splash");
+        return new Sprite(p.ToTexture("splash", final: true), "splash");
     }
 
     private static void Hero(PictureCanvas p, float cx, float feet, Color colour)

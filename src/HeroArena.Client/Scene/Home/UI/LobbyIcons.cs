@@ -73,8 +73,7 @@ public static class LobbyIcons
                 break;
             case LobbyIcon.Quest:
                 Box(root, 0, 0, s * 0.66f, s * 0.8f, Color.FromHex("#F3E2B8"), Color.FromHex("#7A4A1E"), 0, s * 0.08f);
-                Bar(root, -s * 0.1f, -s * 0.02f, s * 0.28f, s * 0.1f, Theme.Gem, 45);
-                Bar(root, s * 0.08f, s * 0.06f, s * 0.44f, s * 0.1f, Theme.Gem, -50);
+                Check(root, s * 0.8f, Theme.Gem, s * 0.1f);
                 break;
             case LobbyIcon.Daily:
                 Box(root, 0, -s * 0.04f, s * 0.78f, s * 0.7f, Light, Ink, 0, s * 0.1f);
@@ -111,8 +110,7 @@ public static class LobbyIcons
                 break;
             case LobbyIcon.Check:
                 Disc(root, 0, 0, s, Color.FromHex("#3BCB6B"), Color.FromHex("#135C2C"));
-                Bar(root, -s * 0.12f, -s * 0.04f, s * 0.3f, s * 0.13f, Light, 45);
-                Bar(root, s * 0.08f, s * 0.04f, s * 0.52f, s * 0.13f, Light, -50);
+                Check(root, s, Light, s * 0.13f);
                 break;
             case LobbyIcon.Star:
                 Box(root, 0, 0, s * 0.6f, s * 0.6f, Theme.CallToAction, Ink, 45, s * 0.12f);
@@ -172,6 +170,13 @@ public static class LobbyIcons
                 Bar(root, 0, 0, s * 0.16f, s * 0.8f, Light, -45);
                 break;
         }
+    }
+
+    /// <summary>A tick: a short stroke down to the right, then a long one up to the right.</summary>
+    private static void Check(RectTransform root, float s, Color c, float thickness)
+    {
+        Bar(root, -s * 0.13f, -s * 0.05f, s * 0.26f + thickness, thickness, c, -45);
+        Bar(root, s * 0.08f, s * 0.04f, s * 0.48f + thickness, thickness, c, 50);
     }
 
     /// <summary>A head and shoulders.</summary>

@@ -11,7 +11,7 @@ namespace HeroArena.Client;
 public sealed class HeroModel : MonoBehaviour, IAnimatorPose
 {
     /// <summary>The looks a model can wear.</summary>
-    public enum Look { Normal, Transparent, Hidden, Frozen, Offline }
+    public enum Look { Normal, Transparent, Hidden, Frozen, Offline, Silhouette }
 
     public HeroLook look = HeroLooks.Default;
     public int heroId;
@@ -28,7 +28,7 @@ public sealed class HeroModel : MonoBehaviour, IAnimatorPose
     public HeroPose pose;
 
     private Look current = Look.Normal;
-    private Color tint = Color.white;
+    private List<Color> tints = [];
     private float glowShown = -1;
 
     public Look CurrentLook => current;
@@ -103,30 +103,38 @@ public sealed class HeroModel : MonoBehaviour, IAnimatorPose
     }
 
     /// <summary>
-    /// Multiplies the normal colours by a tint (white: as built). The model's look controller tweens it, so a
-    /// tinted hero fades back to its own colours.
+    /// Multiplies the normal colour of one part by a tint (white: as built). The look controller of the model
+    /// tweens it, so a tinted hero fades back to its own colours.
     /// </summary>
-    public void SetTint(Color c)
+    public void SetTint(int part, Color c)
     {
-        tint = c;
-        Recolour();
+        while (tints.Count < parts.Count) tints.Add(Color.white);
+        if ((uint)part >= (uint)parts.Count) return;
+        tints[part] = c;
+        Recolour(part);
     }
 
-    public Color Tint => tint;
+    public Color Tint(int part) => part < tints.Count ? tints[part] : Color.white;
 
     private void Recolour()
     {
-        for (var i = 0; i < parts.Count; i++)
+        for (var i = 0; i < parts.Count; i++) Recolour(i);
+    }
+
+    private void Recolour(int i)
+    {
         {
             var r = parts[i];
             var c = partColors[i];
             var effect = effectParts.Contains(r);
+            var tint = i < tints.Count ? tints[i] : Color.white;
             r.material.color = current switch
             {
                 Look.Normal => effect ? c : c * new Color(tint.r, tint.g, tint.b, 1),
                 Look.Transparent => c.WithAlpha(0.45f),
                 Look.Hidden => Color.Lerp(c, new Color(0.75f, 0.85f, 1f), 0.5f).WithAlpha(0.22f),
                 Look.Frozen => Color.Lerp(c, new Color(0.62f, 0.86f, 1f), 0.65f),
+                Look.Silhouette => new Color(0.05f, 0.05f, 0.09f, c.a),
                 _ => Grey(c),
             };
         }
