@@ -48,11 +48,18 @@ public partial class SocketIOComponent
     /// Every datagram received since the last call, oldest first, as text (decompressed when the sign-in said so).
     /// A datagram that cannot be read is logged and dropped alone. Any datagram ends the welcome retry.
     /// </summary>
+    private readonly List<string> noDatagrams = [];
+
     public List<string> getUDPMessage()
     {
-        var result = new List<string>();
         var manager = _udpSocketManager;
-        if (manager == null) return result;
+        // Outside a match there is no channel: one empty list serves every frame (callers only read it).
+        if (manager == null)
+        {
+            noDatagrams.Clear();
+            return noDatagrams;
+        }
+        var result = new List<string>();
         foreach (var bytes in manager.receive())
         {
             isUDPConnectStart = false;
