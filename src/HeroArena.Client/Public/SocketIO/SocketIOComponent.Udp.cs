@@ -15,6 +15,10 @@ public partial class SocketIOComponent
     public int currentUdpStartMaxCount = 30;
     public SendWellComeUDPDM? sendWellComeUDP;
 
+    /// <summary>What <see cref="getUDPMessage"/> returns when nothing came: never changed by anyone.</summary>
+    [ProcessWide("an empty list that is never filled")]
+    private static readonly List<string> NoTexts = [];
+
     /// <summary>Longest text a datagram may decompress to; a larger one counts as malformed.</summary>
     public const int MaxDecompressedLength = 1 << 20;
 
@@ -48,19 +52,14 @@ public partial class SocketIOComponent
     /// Every datagram received since the last call, oldest first, as text (decompressed when the sign-in said so).
     /// A datagram that cannot be read is logged and dropped alone. Any datagram ends the welcome retry.
     /// </summary>
-    private readonly List<string> noDatagrams = [];
-
     public List<string> getUDPMessage()
     {
         var manager = _udpSocketManager;
-        // Outside a match there is no channel: one empty list serves every frame (callers only read it).
-        if (manager == null)
-        {
-            noDatagrams.Clear();
-            return noDatagrams;
-        }
-        var result = new List<string>();
-        foreach (var bytes in manager.receive())
+        var received = manager?.receive();
+        // A frame without datagrams gets the one empty list, so a quiet poll makes no garbage.
+        if (received == null || received.Count == 0) return NoTexts;
+        var result = new List<string>(received.Count);
+        foreach (var bytes in received)
         {
             isUDPConnectStart = false;
             try

@@ -92,11 +92,17 @@ public sealed class UdpSocketManager
         _sendQueueSignal.Set();
     }
 
+    /// <summary>What <see cref="receive"/> returns when nothing came: never changed by anyone.</summary>
+    [ProcessWide("an empty list that is never filled")]
+    private static readonly List<byte[]> NoDatagrams = [];
+
     /// <summary>Every datagram received since the last call, oldest first.</summary>
     public List<byte[]> receive()
     {
         lock (_receiveQueueLock)
         {
+            // Most frames find nothing: they get the one empty list, so a quiet poll makes no garbage.
+            if (_receiveQueue.Count == 0) return NoDatagrams;
             var all = new List<byte[]>(_receiveQueue);
             _receiveQueue.Clear();
             return all;

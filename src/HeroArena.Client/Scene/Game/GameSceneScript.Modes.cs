@@ -295,10 +295,18 @@ public sealed partial class GameSceneScript
         for (var k = 0; k < 2; k++)
         {
             var r = k == 0 ? r0 : r1;
-            if (k < DominationScoresTxt.Length) setText(DominationScoresTxt[k], "%" + ((int)(r * 100)).ToString(CultureInfo.InvariantCulture));
+            // Called every frame while the world runs: the text is made again only when its percentage changes.
+            var percent = (int)(r * 100);
+            if (k < DominationScoresTxt.Length && percent != shownDominationPercent[k])
+            {
+                shownDominationPercent[k] = percent;
+                setText(DominationScoresTxt[k], "%" + percent.ToString(CultureInfo.InvariantCulture));
+            }
             setBar(DominationScoresImages, DominationScoresArrow, k, r, DominationScoreLineMinWidth, DominationScoreLineDiffWidth);
         }
     }
+
+    private readonly int[] shownDominationPercent = [-1, -1];
 
     /// <summary>
     /// A = M - s1 + s0 and B = M - s0 + s1 as shares of A + B. When A + B is 0 there is no share to show and both

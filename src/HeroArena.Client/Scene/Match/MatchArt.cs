@@ -131,11 +131,17 @@ public static class MatchArt
     private static float Box(float x, float y, float cx, float cy, float halfW, float halfH) =>
         MathF.Max(MathF.Abs(x - cx) - halfW, MathF.Abs(y - cy) - halfH);
 
-    /// <summary>A blade across the centre, turned by <paramref name="turn"/> radians: a long thin box.</summary>
+    /// <summary>
+    /// A sword across the centre, turned by <paramref name="turn"/> radians: a long blade, a cross-guard near one end
+    /// and the grip beyond it.
+    /// </summary>
     private static float Blade(float x, float y, float cx, float cy, float turn)
     {
         float c = MathF.Cos(turn), s = MathF.Sin(turn);
         float lx = (x - cx) * c + (y - cy) * s, ly = -(x - cx) * s + (y - cy) * c;
-        return MathF.Max(MathF.Abs(lx) - 100, MathF.Abs(ly) - 9);
+        var blade = MathF.Max(MathF.Abs(lx - 15) - 85, MathF.Abs(ly) - 8);
+        var guard = MathF.Max(MathF.Abs(lx + 72) - 6, MathF.Abs(ly) - 26);
+        var grip = MathF.Max(MathF.Abs(lx + 92) - 16, MathF.Abs(ly) - 6);
+        return MathF.Min(blade, MathF.Min(guard, grip));
     }
 }

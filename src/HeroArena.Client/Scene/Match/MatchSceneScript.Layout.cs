@@ -17,11 +17,11 @@ public sealed partial class MatchSceneScript
         var root = canvas.transform;
         var screen = MatchScreenScript.Build(root);
         var buttons = screen.SafePanel!;
-        var leave = UIKit.Button("BtnLeave", buttons, "", new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(420, 110), ButtonStyle.Destructive);
+        var leave = UIKit.Button("BtnLeave", buttons, "", new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(420, 110), ButtonStyle.Destructive);
         Caption(leave, "TXT_MATCH_BTN_LEAVE", Theme.DestructiveText);
-        var home = UIKit.Button("BtnHome", buttons, "", new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(420, 110), ButtonStyle.Secondary);
+        var home = UIKit.Button("BtnHome", buttons, "", new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(420, 110), ButtonStyle.Secondary);
         Caption(home, "TXT_MATCH_BTN_HOME", Theme.SecondaryText);
-        var relogin = UIKit.Button("BtnHomeForceConnect", buttons, "", new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(420, 110), ButtonStyle.Secondary);
+        var relogin = UIKit.Button("BtnHomeForceConnect", buttons, "", new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(420, 110), ButtonStyle.Secondary);
         Caption(relogin, "TXT_MATCH_BTN_HOME", Theme.SecondaryText);
         var debug = DebugLabel(root, new Vector2(0, 1), new Vector2(10, 0));
 

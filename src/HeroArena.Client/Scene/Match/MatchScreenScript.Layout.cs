@@ -20,7 +20,7 @@ public sealed partial class MatchScreenScript
         var title = UIKit.Label("TxtGameMode", safe, "", Theme.TextLarge, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(1400, 100),
             color: Theme.CallToAction, bold: true);
 
-        var frame = UIKit.Panel("BannerFrame", safe, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(MatchArt.BannerWidth * 1.4f + 24, MatchArt.BannerHeight * 1.4f + 24));
+        var frame = UIKit.Panel("BannerFrame", safe, new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(MatchArt.BannerWidth * 1.4f + 24, MatchArt.BannerHeight * 1.4f + 24));
         frame.raycastTarget = false;
         var banner = UIKit.Picture("GameModeImage", frame.transform, MatchArt.DefaultBanner, new Vector2(0.5f, 0.5f), Vector2.Zero,
             new Vector2(MatchArt.BannerWidth * 1.4f, MatchArt.BannerHeight * 1.4f));
@@ -34,9 +34,9 @@ public sealed partial class MatchScreenScript
         foreach (ModeFamily family in Enum.GetValues<ModeFamily>())
             icons[(int)family] = Icon(iconBg.transform, family);
 
-        var vs = UIKit.Label("TxtGameVS", safe, "", Theme.TextTitle, new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(1000, 80), bold: true, plain: true);
-        var status = UIKit.Label("TxtWaitting", safe, "", Theme.TextBody, new Vector2(0.5f, 0.5f), new Vector2(0, -260), new Vector2(1400, 60));
-        var count = UIKit.Label("TxtUserCount", safe, "0/0", Theme.TextTitle, new Vector2(0.5f, 0.5f), new Vector2(0, -330), new Vector2(400, 70),
+        var vs = UIKit.Label("TxtGameVS", safe, "", Theme.TextTitle, new Vector2(0.5f, 0.5f), new Vector2(0, -85), new Vector2(1000, 80), bold: true, plain: true);
+        var status = UIKit.Label("TxtWaitting", safe, "", Theme.TextBody, new Vector2(0.5f, 0.5f), new Vector2(0, -160), new Vector2(1400, 60));
+        var count = UIKit.Label("TxtUserCount", safe, "0/0", Theme.TextTitle, new Vector2(0.5f, 0.5f), new Vector2(0, -225), new Vector2(400, 70),
             color: Theme.Secondary, bold: true);
 
         var bottom = UIKit.Panel("bottomInfo", safe, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(1200, 90), Theme.RowA);
@@ -99,10 +99,15 @@ public sealed partial class MatchScreenScript
                 Shape(UIKit.Node("Flag", t, new Vector2(0.5f, 0.5f), new Vector2(8, 18), new Vector2(46, 30)), ink, 4);
                 break;
             default:
-                var a = Shape(UIKit.Node("BladeA", t, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(14, 86)), ink, 5);
-                a.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.75f);
-                var b = Shape(UIKit.Node("BladeB", t, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(14, 86)), ink, 5);
-                b.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.75f);
+                foreach (var (side, turn) in new[] { ("A", 0.75f), ("B", -0.75f) })
+                {
+                    // A sword: the blade up, a cross-guard and a grip below it, turned as one.
+                    var sword = UIKit.Node("Sword" + side, t, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 96));
+                    sword.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn);
+                    Shape(UIKit.Node("Blade", sword, new Vector2(0.5f, 0.5f), new Vector2(0, 12), new Vector2(12, 70)), ink, 5);
+                    Shape(UIKit.Node("Guard", sword, new Vector2(0.5f, 0.5f), new Vector2(0, -24), new Vector2(36, 8)), ink, 3);
+                    Shape(UIKit.Node("Grip", sword, new Vector2(0.5f, 0.5f), new Vector2(0, -36), new Vector2(9, 18)), ink, 3);
+                }
                 break;
         }
         return disc.gameObject;
