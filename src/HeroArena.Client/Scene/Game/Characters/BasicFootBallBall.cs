@@ -153,8 +153,10 @@ public sealed class BasicFootBallBall : MonoBehaviour
         root.transform.SetParent(parent, false);
         var ball = root.AddComponent<BasicFootBallBall>();
 
+        // The body is the ball itself: resting, its centre is a radius above the floor.
         var body = new GameObject("BallBody");
         body.transform.SetParent(root.transform, false);
+        body.transform.localPosition = new Vector3(0, BallRadius, 0);
         var rb = body.AddComponent<Rigidbody>();
         rb.radius = BallRadius;
         rb.mass = 1;
@@ -176,22 +178,21 @@ public sealed class BasicFootBallBall : MonoBehaviour
 
         var spin = new GameObject("RotationObject");
         spin.transform.SetParent(body.transform, false);
-        spin.transform.localPosition = new Vector3(0, BallRadius, 0);
         ArenaLooks.Ball(spin.transform);
         ball.RotationObject = spin.transform;
 
         var normal = new GameObject("EffectTrailNormal");
         normal.transform.SetParent(root.transform, false);
         ball.EffectTrailNormal = normal;
-        ball.EffectTrailNormal1 = Trail(normal.transform, "Trail1", new Vector3(0, BallRadius, 0), Color.white, 0.35f);
-        ball.EffectTrailNormal2 = Trail(normal.transform, "Trail2", new Vector3(0.25f, BallRadius * 0.6f, 0), Color.FromHex("#CFE6FF"), 0.25f);
-        ball.EffectTrailNormal3 = Trail(normal.transform, "Trail3", new Vector3(-0.25f, BallRadius * 0.6f, 0), Color.FromHex("#CFE6FF"), 0.25f);
+        ball.EffectTrailNormal1 = Trail(normal.transform, "Trail1", Vector3.Zero, Color.white, 0.35f);
+        ball.EffectTrailNormal2 = Trail(normal.transform, "Trail2", new Vector3(0.25f, -0.15f, 0), Color.FromHex("#CFE6FF"), 0.25f);
+        ball.EffectTrailNormal3 = Trail(normal.transform, "Trail3", new Vector3(-0.25f, -0.15f, 0), Color.FromHex("#CFE6FF"), 0.25f);
         var fire = new GameObject("EffectTrailFire");
         fire.transform.SetParent(root.transform, false);
         ball.EffectTrailFire = fire;
-        ball.EffectTrailFire1 = Trail(fire.transform, "Fire1", new Vector3(0, BallRadius, 0), Theme.Accent, 0.6f);
-        ball.EffectTrailFire2 = Trail(fire.transform, "Fire2", new Vector3(0.3f, BallRadius * 0.6f, 0), Theme.CallToAction, 0.45f);
-        ball.EffectTrailFire3 = Trail(fire.transform, "Fire3", new Vector3(-0.3f, BallRadius * 0.6f, 0), Theme.Destructive, 0.45f);
+        ball.EffectTrailFire1 = Trail(fire.transform, "Fire1", Vector3.Zero, Theme.Accent, 0.6f);
+        ball.EffectTrailFire2 = Trail(fire.transform, "Fire2", new Vector3(0.3f, -0.15f, 0), Theme.CallToAction, 0.45f);
+        ball.EffectTrailFire3 = Trail(fire.transform, "Fire3", new Vector3(-0.3f, -0.15f, 0), Theme.Destructive, 0.45f);
         ball.EffectParticleSystemStar = Stars(fire.transform);
 
         var floor = new GameObject("FootballFloor") { tag = "Floor" };
@@ -224,7 +225,6 @@ public sealed class BasicFootBallBall : MonoBehaviour
     {
         var go = new GameObject("EffectParticleSystemStar");
         go.transform.SetParent(parent, false);
-        go.transform.localPosition = new Vector3(0, BallRadius, 0);
         var ps = go.AddComponent<ParticleSystem>();
         ps.rateOverTime = 40;
         ps.maxParticles = 40;

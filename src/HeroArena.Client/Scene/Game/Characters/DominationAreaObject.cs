@@ -78,7 +78,7 @@ public sealed class DominationAreaObject : MonoBehaviour
         realcircleratio = rt;
     }
 
-    private AudioSource? play(string sound) => gameSceneScript?.allSound?.playSoundEffect(sound, false);
+    private AudioSource? play(string sound) => (gameSceneScript?.allSound ?? AllSound.Instance)?.playSoundEffect(sound, false);
 
     public float getRatio() => currentcircleratio;
 
