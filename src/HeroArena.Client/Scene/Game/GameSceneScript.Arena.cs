@@ -39,6 +39,10 @@ public sealed partial class GameSceneScript
     {
         // Each arena object is made from its season's template under its container and placed at (x, 0, y);
         // the arena objects' own views build them here.
+        boosters.Clear();
+        energies.Clear();
+        foreach (var b in Globals.myBoosterList) if (b.a) boosters[b.i] = new Vector2(b.x, b.y);
+        foreach (var e in Globals.myEnergyList) if (e.a) energies[e.ei] = new Vector2(e.x, e.y);
     }
 
     // ---- the camera ---------------------------------------------------------------------------------------
@@ -188,11 +192,68 @@ public sealed partial class GameSceneScript
     public void takeEnergy(UserTakeEnergyDM d)
     {
         if (!knownIndex(d.ti, Globals.towers.Count, "tower")) return;
-        for (var k = 0; k < d.el.Length; k++) orbDeliveries.Add((d.el[k].ei, d.ti, d.el[k].e, d.dt * k));
+        for (var k = 0; k < d.el.Length; k++)
+        {
+            energies.Remove(d.el[k].ei);
+            orbDeliveries.Add((d.el[k].ei, d.ti, d.el[k].e, d.dt * k));
+        }
     }
 
     /// <summary>The orb deliveries reported: orb, tower, energy and the delay of its flight.</summary>
     public readonly List<(int Orb, int Tower, int Energy, float Delay)> orbDeliveries = [];
+
+    public override void user_start_tower_attack(SocketIOEvent ev)
+    {
+        if (ev.ReadData<UserStartTowerAttackDM>() is { } d) towerAttack(d);
+    }
+
+    /// <summary>
+    /// "1048": a tower strikes the heroes near it (its defence sound plays). Each hit takes the victim's speed and
+    /// adds a tower line to the kill feed, after a knock-out line for a hit that downs a hero not already dead.
+    /// </summary>
+    public void towerAttack(UserStartTowerAttackDM d)
+    {
+        if (!knownIndex(d.ti, Globals.towers.Count, "tower")) return;
+        allSound?.playSoundEffect("16_0", false);
+        foreach (var hit in d.al)
+        {
+            if (!knownPlayer(hit.di, "1048")) continue;
+            var victim = players[hit.di];
+            if (hit.dm && !deadPlayers.Contains(hit.di)) addKillFeed(victim.n, victim.te, "", 0, 1);
+            if (isLocal(hit.di)) allSound?.playSoundEffect("15_0", false);
+            setSpeed(hit.di, hit.s);
+            addKillFeed(victim.n, victim.te, "", 0, 4);
+        }
+    }
+
+    public override void user_spawn_booster(SocketIOEvent ev)
+    {
+        if (ev.ReadData<UserSpawnBoosterListDM>() is not { } d) return;
+        foreach (var b in d.bl) boosters[b.bi] = new Vector2(b.x, b.y);
+    }
+
+    /// <summary>"1043": a hero takes a booster (one the scene does not know is ignored).</summary>
+    public override void user_get_booster(SocketIOEvent ev)
+    {
+        if (ev.ReadData<UserGetBoosterDM>() is not { } d || !boosters.Remove(d.bi) || !knownPlayer(d.i, "1043")) return;
+        allSound?.playSoundEffect("22_0", isLocal(d.i));
+    }
+
+    public override void user_spawn_energy(SocketIOEvent ev)
+    {
+        if (ev.ReadData<UserSpawnEnergyListDM>() is not { } d) return;
+        foreach (var e in d.el) energies[e.ei] = new Vector2(e.x, e.y);
+    }
+
+    /// <summary>"1045": a hero takes an orb (one the scene does not know is ignored).</summary>
+    public override void user_get_energy(SocketIOEvent ev)
+    {
+        if (ev.ReadData<UserGetEnergyDM>() is not { } d || !energies.Remove(d.ei) || !knownPlayer(d.i, "1045")) return;
+        allSound?.playSoundEffect("17_0", isLocal(d.i));
+    }
+
+    /// <summary>The boosters and orbs on the ground, by the server's id, with their places.</summary>
+    public readonly Dictionary<int, Vector2> boosters = [], energies = [];
 
     private static bool knownIndex(int index, int count, string what)
     {
