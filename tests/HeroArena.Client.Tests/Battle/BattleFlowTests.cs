@@ -54,6 +54,14 @@ public class BattleFlowTests
         Assert.Equal("40", rig.Host.ReadText(BattleRig.Hud("GoldenFlagUIObject/GoldenFlagScores/Txt1")));
         Assert.True(rig.Host.IsVisible(BattleRig.Hud("GoldenFlagUIObject/GoldenFlagScores/Arrow0")));
 
+        // Three orbs delivered 0.1 s apart; a tower's strike on both heroes, one of them downed.
+        rig.Push("1046", """{"i":0,"ti":0,"el":[{"ei":4,"e":5},{"ei":5,"e":5},{"ei":9,"e":5}],"dt":0.1}""", () => game.orbDeliveries.Count == 3);
+        Assert.Equal([0f, 0.1f, 0.2f], game.orbDeliveries.Select(o => MathF.Round(o.Delay, 3)));
+        var lines = game.killFeed.Count;
+        rig.Push("1048", """{"ti":1,"al":[{"di":0,"dm":false,"s":0.1},{"di":1,"dm":true,"s":0}]}""", () => game.killFeed.Count > lines);
+        Assert.Equal([("P0", 4), ("P1", 1), ("P1", 4)], game.killFeed.Skip(lines).Select(l => (l.Name1, l.Icon)));
+        Assert.Equal(0.1f, game.charLastMove[0].s);
+
         EndMatch(rig, game);
         Assert.True(rig.Host.IsVisible("MatchOverLayer"));
         Assert.False(rig.Host.IsVisible("TrainingOverLayer"));
