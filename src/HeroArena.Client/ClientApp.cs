@@ -60,6 +60,7 @@ public static class ClientApp
         ClientResources.Register();
         ProceduralSprites.Preload();
         SplashArt.Preload();
+        HeroTemplate.Register();
         SceneManager.Register(SplashScene, SplashSceneScript.Build);
         SceneManager.Register(LoginScene, LoginSceneScript.Build);
         SceneManager.Register(HomeScene, HomeSceneScript.Build);

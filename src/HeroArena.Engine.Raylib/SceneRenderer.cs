@@ -71,6 +71,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         """;
 
     private readonly GpuResources gpu;
+    private readonly EffectsRenderer effects = new();
     private readonly R.Shader shader;
     private R.Material material;
     private readonly R.Texture2D whiteTexture;
@@ -113,6 +114,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Collects what is drawn this frame: active cameras, the light and the mesh renderers with their world matrices.</summary>
     public void Collect(Engine engine)
     {
+        effects.Collect(engine);
         items.Clear();
         cameras.Clear();
         light = null;
@@ -317,6 +319,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             foreach (var (_, i) in transparent) DrawItem(items[i]);
             Rlgl.EnableDepthMask();
         }
+        effects.Draw(cam);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(R.MatrixMode.Projection);

@@ -12,22 +12,23 @@ namespace HeroArena.Engine;
 ///   1. time advances (frame count, delta, time);
 ///   2. input: the host's input state is taken, then the UI pointer events are dispatched;
 ///   3. actions posted from other threads run;
-///   4. Start of components enabled since the last frame, then Update of every active component;
-///   5. routines resume;
-///   6. delayed calls by name fire;
-///   7. tweens advance;
-///   8. animators move on: transitions, state clocks, state behaviours, poses;
-///   9. LateUpdate of every active component;
-///  10. destroys asked for during the frame run, then a scene load asked for during the frame;
-///  11. the UI: layout groups and size fitters are laid out and the UI is walked, when it changed
+///   4. the physics step: triggers report what entered and left them (unless the scene steps it itself);
+///   5. Start of components enabled since the last frame, then Update of every active component;
+///   6. routines resume;
+///   7. delayed calls by name fire;
+///   8. tweens advance;
+///   9. animators move on: transitions, state clocks, state behaviours, poses;
+///  10. LateUpdate of every active component;
+///  11. destroys asked for during the frame run, then a scene load asked for during the frame;
+///  12. the UI: layout groups and size fitters are laid out and the UI is walked, when it changed
 ///      (the one walk that the drawing, the cursor and the next frame's pointer events read);
-///  12. (window host only) the frame is drawn.
+///  13. (window host only) the frame is drawn.
 /// </summary>
 public sealed class Engine
 {
     /// <summary>The phases of <see cref="Step"/>, in order (tests pin the order).</summary>
     public static readonly string[] FrameOrder =
-        ["time", "input", "posted", "update", "routines", "invokes", "tweens", "animators", "lateUpdate", "endOfFrame", "ui"];
+        ["time", "input", "posted", "physics", "update", "routines", "invokes", "tweens", "animators", "lateUpdate", "endOfFrame", "ui"];
 
     private static Engine? current;
     public static Engine? Current => current;
@@ -61,6 +62,8 @@ public sealed class Engine
     public RoutineRunner Routines { get; } = new();
     public TweenRunner Tweens { get; } = new();
     public AnimatorRunner Animators { get; } = new();
+    public PhysicsScene PhysicsScene { get; } = new();
+    public EffectRegistry Effects { get; } = new();
     public InputState Input { get; } = new();
     public UI.EventSystem EventSystem { get; } = new();
     public Screen Screen { get; } = new();
@@ -235,6 +238,9 @@ public sealed class Engine
             try { a(); } catch (Exception e) { Debug.LogError($"posted action failed: {e}"); }
         }
         obs?.Invoke("posted");
+
+        if (PhysicsScene.autoSimulation) PhysicsScene.Simulate(Time.deltaTime);
+        obs?.Invoke("physics");
 
         RunStarts();
         updateSnapshot.Clear();

@@ -104,6 +104,7 @@ public static class HeroAnimator
             if (Battle.TryGetValue(heroId, out var c)) return c;
             c = Build("Hero" + heroId + "Battle");
             foreach (var s in BattleStates) c.AddAnyStateTransition(CharAnimState.ANIM_TYPE, s.Value, s.Name, BattleFade);
+            AddBehaviours(c, heroId);
             return Battle[heroId] = c;
         }
     }
@@ -116,6 +117,23 @@ public static class HeroAnimator
             if (Showcase.TryGetValue(heroId, out var c)) return c;
             return Showcase[heroId] = Build("Hero" + heroId + "Showcase");
         }
+    }
+
+    /// <summary>Which states carry which behaviour: the attacks, the stagger, the get-ups, the roll and the ulti.</summary>
+    private static void AddBehaviours(AnimatorController c, int heroId)
+    {
+        for (var combo = 1; combo <= 5; combo++)
+            c.FindState("COMBO" + combo)!.AddStateMachineBehaviour(new CharAnimControllerSMAttack { comboState = combo, isLoop = LoopingAttacks.Contains((heroId, combo)) });
+        c.FindState("COMBO_READY")!.AddStateMachineBehaviour<CharAnimControllerSMAttackReady>();
+        c.FindState("DAMAGE")!.AddStateMachineBehaviour<CharAnimControllerSMDamage>();
+        c.FindState("DIE_RECOVER_FRONT")!.AddStateMachineBehaviour<CharAnimControllerSMDieRecover>();
+        c.FindState("DIE_RECOVER_BACK")!.AddStateMachineBehaviour<CharAnimControllerSMDieRecover>();
+        c.FindState("ROLL_START")!.AddStateMachineBehaviour<CharAnimControllerSMRollStart>();
+        c.FindState("ROLL_LOOP")!.AddStateMachineBehaviour<CharAnimControllerSMRollLoop>();
+        c.FindState("ULTI_START")!.AddStateMachineBehaviour<CharAnimControllerUltiStart>();
+        c.FindState("ULTI_LOOP")!.AddStateMachineBehaviour<CharAnimControllerUltiLoop>();
+        // The ulti's end state also ends combo 1 of an ulti attack.
+        c.FindState("ULTI_END")!.AddStateMachineBehaviour<CharAnimControllerUltiEnd>();
     }
 
     private static AnimatorController Build(string name)

@@ -28,7 +28,7 @@ public sealed class HeroModel : MonoBehaviour, IAnimatorPose
     public HeroPose pose;
 
     private Look current = Look.Normal;
-    private Color tint = Color.white;
+    private List<Color> tints = [];
     private float glowShown = -1;
 
     public Look CurrentLook => current;
@@ -103,24 +103,31 @@ public sealed class HeroModel : MonoBehaviour, IAnimatorPose
     }
 
     /// <summary>
-    /// Multiplies the normal colours by a tint (white: as built). The model's look controller tweens it, so a
-    /// tinted hero fades back to its own colours.
+    /// Multiplies the normal colour of one part by a tint (white: as built). The look controller of the model
+    /// tweens it, so a tinted hero fades back to its own colours.
     /// </summary>
-    public void SetTint(Color c)
+    public void SetTint(int part, Color c)
     {
-        tint = c;
-        Recolour();
+        while (tints.Count < parts.Count) tints.Add(Color.white);
+        if ((uint)part >= (uint)parts.Count) return;
+        tints[part] = c;
+        Recolour(part);
     }
 
-    public Color Tint => tint;
+    public Color Tint(int part) => part < tints.Count ? tints[part] : Color.white;
 
     private void Recolour()
     {
-        for (var i = 0; i < parts.Count; i++)
+        for (var i = 0; i < parts.Count; i++) Recolour(i);
+    }
+
+    private void Recolour(int i)
+    {
         {
             var r = parts[i];
             var c = partColors[i];
             var effect = effectParts.Contains(r);
+            var tint = i < tints.Count ? tints[i] : Color.white;
             r.material.color = current switch
             {
                 Look.Normal => effect ? c : c * new Color(tint.r, tint.g, tint.b, 1),

@@ -29,10 +29,26 @@ public static class HeroModelBuilder
         model.look = look;
         model.heroId = heroId;
         new Kit(model, look).Figure(root.transform);
+        Looks(root, model);
         var animator = root.AddComponent<Animator>();
         animator.runtimeAnimatorController = showcase ? HeroAnimator.ShowcaseController(heroId) : HeroAnimator.BattleController(heroId);
         model.Apply(HeroPose.Evaluate(look, CharAnimState.ANIM_IDLE, 0, 0));
         return root;
+    }
+
+    /// <summary>The look controller of a model over its parts (its ice shell is the frozen look's own object).</summary>
+    internal static void Looks(GameObject root, HeroModel model)
+    {
+        root.AddComponent<BasicCharacterModel>();
+        var geo = root.AddComponent<CharGeoEffect>();
+        for (var i = 0; i < model.parts.Count; i++)
+        {
+            if (model.parts[i].gameObject == model.iceShell) continue;
+            var r = model.parts[i].gameObject.AddComponent<CharGeoEffectRenderer>();
+            r.partIndex = i;
+            geo.characterRenderer.Add(r);
+        }
+        if (model.iceShell != null) geo.characterFrozenRenderer.Add(model.iceShell);
     }
 
     /// <summary>Builds the parts of one model.</summary>

@@ -1,0 +1,28 @@
+using System.Collections;
+using HeroArena.Engine;
+
+namespace HeroArena.Client;
+
+/// <summary>The kinds that fly the server's straight line and end when they arrive (snow ball, Roxy, Bonny, Yuka).</summary>
+public abstract class StraightProjectile : AttackBaseScript
+{
+    /// <summary>The ease of the flight.</summary>
+    protected abstract string Ease { get; }
+
+    protected Vector3 startPos, endPos;
+
+    public IEnumerator startAnim(BasicCharacter owner, int key, float waitTime, Vector3 startPos, Vector3 endPos, float time)
+    {
+        Keep(owner, key);
+        yield return new WaitForSeconds(waitTime);
+        if (!StillRegistered) { busy = false; yield break; }
+        Afresh();
+        this.startPos = startPos;
+        this.endPos = endPos;
+        Fly(startPos, endPos, time, Ease, nameof(onSnowBallComplete));
+    }
+
+    public void onSnowBallComplete() => EndStep();
+
+    public void destroyThis() => EndStep();
+}
