@@ -27,6 +27,13 @@ public class BattleFlowTests
         var game = rig.EnterScripted(gameType, id => SetUps.Json(id, gameType, Team1Duel, localIndex, new() { ["to"] = towers }));
 
         Assert.Equal(mirrored, game.isSymmetry);
+        // The camera looks at the local hero from its own side of the arena: from below on the unmirrored side,
+        // from above (turned half round) on the mirrored one.
+        rig.Host.Step(30);
+        var hero = game.currentChar!.transform.position;
+        var camera = game.mainCamera!.transform;
+        Assert.Equal(mirrored, camera.position.Z > hero.Z);
+        Assert.True(Vector3.Dot(camera.forward, hero - camera.position) > 0);
         var half = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         foreach (var root in new[] { game.SymmetryBase!, game.SymmetryMapBase! })
             Assert.Equal(mirrored, MathF.Abs(Quaternion.Dot(root.localRotation, half)) > 0.999f);
@@ -190,7 +197,7 @@ public class BattleFlowTests
         Assert.False(rig.Host.IsVisible("BasicSymetry"));
 
         // The other player leaves first: only marked; then the server's "1057" for the local player closes the link.
-        rig.Push("1057", """{"u":1}""", () => game.endValues[1].il);
+        rig.Push("1057", """{"u":1}""", () => game.chars[1].isLeave);
         Assert.Equal(ClientApp.GameScene, rig.SceneName);
         rig.Push("1057", """{"u":0}""", () => rig.SceneName == ClientApp.LoginScene);
         Assert.True(rig.RunUntilScene(ClientApp.HomeScene));
