@@ -112,12 +112,16 @@ internal sealed partial class MainTier : TierLogic
         return Reply("1", new { err = 0, h = Ctx.Host, p = Ctx.MatchPort, gid, uc = 1 });
     }
 
+    /// <summary>"43" (try a hero) and "66" (training): a practice match of its own, straight on the game tier.</summary>
     private IReadOnlyList<Outgoing> GameHandOver(SocketConnection conn, Payload p, string name, int mode)
     {
         int hero = p.Int("mt", 1);
         if (hero is < 1 or > 16) throw new RequestRejectedException(RequestRejectedException.BadInput, $"hero {hero} is not one of 1-16");
         var player = SignedIn(conn);
-        var game = Ctx.World.OpenGame(player.UserId, mode, hero, player.Name);
+        var rule = Game.ModeRule.Of(mode)!;
+        int seed = Ctx.World.NextSeed();
+        var game = Ctx.World.OpenGame(mode, Game.Lineup.Make(rule, [GameTier.Human(player, hero)], new Random(seed)), Ctx.Maps, seed,
+            Ctx.Options.EffectiveListRate, Ctx.Rewards, Ctx.Options.MatchSeconds) ?? throw new RequestRejectedException(RequestRejectedException.Refused, $"no map for game type {mode}");
         return Reply(name, new { g = game.GameId, s = game.Secret, h = Ctx.Host, p = Ctx.GamePort, up = Ctx.GameUdpPort, mo = mode, err = 0 });
     }
 

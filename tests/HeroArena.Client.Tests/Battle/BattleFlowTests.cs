@@ -122,7 +122,8 @@ public class BattleFlowTests
         Assert.True(rig.Host.RunUntil(() => rig.Host.ReadText(BattleRig.Hud("DominationUIObject/DominationScores/Txt0")) == "%70", 60));
 
         rig.Push("1051", "{}", () => game.activeDominationCountDown == -1);
-        Assert.False(rig.Host.IsVisible("dominationCountDown1"));
+        // The countdown fades out over 0.2 s, then it is gone.
+        Assert.True(rig.Host.RunUntil(() => !rig.Host.IsVisible("dominationCountDown1"), 30));
     }
 
     [Fact]

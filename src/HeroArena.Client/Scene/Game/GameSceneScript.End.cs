@@ -139,6 +139,7 @@ public sealed partial class GameSceneScript
     {
         DeathGameLayer?.SetActive(true);
         deathRespawnTime = respawnSeconds;
+        deathController?.show(respawnSeconds);
         if (exit is { } e) setDeathExit(e);
     }
 
@@ -148,20 +149,28 @@ public sealed partial class GameSceneScript
     /// <summary>Whether the death layer offers leaving (the death widget shows its leave button).</summary>
     public bool deathExitShown;
 
-    private void setDeathExit(bool exit) => deathExitShown = exit;
+    private void setDeathExit(bool exit)
+    {
+        deathExitShown = exit;
+        deathController?.setExitAvaible(exit);
+    }
 
     /// <summary>A team mate's respawn countdown with its name (the team respawn widget counts it down).</summary>
     private void showTeamRespawn(int seconds, string name)
     {
         TeamRespawnTime?.SetActive(true);
         teamRespawn = (seconds, name);
+        teamRespawnController?.show(seconds, name);
     }
 
     public (int Seconds, string Name) teamRespawn;
 
     /// <summary>A kill-feed line (the feed widget shows it): names and teams of both sides and the icon number.</summary>
-    private void addKillFeed(string name1, int team1, string name2, int team2, int icon) =>
+    private void addKillFeed(string name1, int team1, string name2, int team2, int icon)
+    {
         killFeed.Add((name1, team1, name2, team2, icon));
+        infoController?.addItem(name1, team1, name2, team2, icon);
+    }
 
     /// <summary>The kill-feed lines of the match, oldest first.</summary>
     public readonly List<(string Name1, int Team1, string Name2, int Team2, int Icon)> killFeed = [];

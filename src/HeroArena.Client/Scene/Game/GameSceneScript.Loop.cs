@@ -131,7 +131,7 @@ public sealed partial class GameSceneScript
         if (lastDataTime > Globals.generalWarning2Time) warningLevel = 2;
         else if (lastDataTime > Globals.generalWarning1Time) warningLevel = 1;
         else return;
-        // The warning widget (WifiController.setLevel) shows warningLevel.
+        wifiController?.setLevel(warningLevel);
     }
 
     /// <summary>The connection warning level last raised (0 none).</summary>

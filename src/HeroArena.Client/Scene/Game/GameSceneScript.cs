@@ -139,7 +139,8 @@ public sealed partial class GameSceneScript : SocketBase
         BtnSkipTraining?.gameObject.SetActive(false);
         buildModeDisplay();
 
-        // 9. Buttons of the over-layers.
+        // 9. The death layer, and the buttons of the over-layers.
+        initHud();
         BtnContinueMatchOver?.onClick.AddListener(pressBtnContinueMatchOver);
         BtnContinueTrainingOver?.onClick.AddListener(pressBtnContinueTrainingOver);
         foreach (var b in new[] { BtnContinueMatchOver, BtnContinueTrainingOver }) b?.onClick.AddListener(pressAnyButton);
