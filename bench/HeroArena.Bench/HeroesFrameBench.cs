@@ -38,13 +38,7 @@ public class HeroesFrameBench
         var arena = new GameObject("Arena").transform;
         for (var id = 1; id <= 16; id++)
         {
-            var go = Templates.Instantiate(HeroTemplate.Path, arena)!;
-            var h = go.GetComponent<BasicCharacter>()!;
-            for (var c = 1; c <= 3; c++) h.userAttackInfos[c] = new UserAttackInfo { i = c, r = 0.4f, l = 0.8f, et = 1 };
-            h.userUltiInfo = new UserUltiInfo { ar = 1.5f, mt = 1 };
-            var at = Place(id - 1, 0);
-            h.init(at, 0, 80, 100, 0.5f, id % 2, id - 1, "Player " + id, id, 0, 0, false);
-            heroes.Add(h);
+            heroes.Add(HeroTemplate.Spawn(arena, id, id - 1, id % 2, Place(id - 1, 0), 0, "Player " + id, 80));
         }
         host.Step();
         // Long flights of every kind: 64 projectiles in the air for as long as the benchmark runs.
