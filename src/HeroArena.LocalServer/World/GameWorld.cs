@@ -56,11 +56,14 @@ internal sealed class GameWorld(WorldStore store)
     /// <summary>Writes the player's lasting state to the database.</summary>
     public void Save(Player player) => PlayerStore.Save(Store, player);
 
-    /// <summary>A matchmaking group for one user or a whole party ("1" <c>gid</c>).</summary>
-    public string OpenGroup(IReadOnlyList<string> userIds, int mode)
+    /// <summary>
+    /// A matchmaking group for one user or a whole party ("1" <c>gid</c>); <paramref name="companions"/> are party
+    /// members who are not signed in (the demo players), played by bots on the group's team.
+    /// </summary>
+    public string OpenGroup(IReadOnlyList<string> userIds, int mode, IReadOnlyList<Lineup.Human>? companions = null)
     {
         var gid = Ids.New(9);
-        _groups[gid] = new MatchGroup(gid, [.. userIds], mode);
+        _groups[gid] = new MatchGroup(gid, [.. userIds], mode, companions ?? []);
         return gid;
     }
 
@@ -121,4 +124,7 @@ internal sealed class GameWorld(WorldStore store)
 }
 
 /// <summary>A matchmaking request made by the main tier for one user or a party, who play on one team.</summary>
-internal sealed record MatchGroup(string Id, IReadOnlyList<string> UserIds, int Mode);
+internal sealed record MatchGroup(string Id, IReadOnlyList<string> UserIds, int Mode, IReadOnlyList<Lineup.Human> Companions)
+{
+    public int Size => UserIds.Count + Companions.Count;
+}
