@@ -66,15 +66,21 @@ public sealed partial class GameSceneScript
     {
         if (realPosObject != null && heroPosition(targetIndex) is { } p) realPosObject.localPosition = p;
         lookAtAnchor();
+        setUpCameraFollow();
     }
 
     /// <summary>"1004": camera moves stop; the camera follows its anchor.</summary>
     private void stopCameraMove()
     {
         if (mainCamera != null) Tween.StopByName(mainCamera.gameObject, "cameraMove");
+        cameraController?.stopCameraMove();
     }
 
-    protected override void LateUpdate() => lookAtAnchor();
+    protected override void LateUpdate()
+    {
+        // Once the follow is set up it keeps the camera on its anchor.
+        if (cameraController == null) lookAtAnchor();
+    }
 
     /// <summary>The camera stands behind and above its anchor (turned half round for the mirrored side).</summary>
     private void lookAtAnchor()
@@ -177,6 +183,8 @@ public sealed partial class GameSceneScript
         if (!knownIndex(d.ti, Globals.towers.Count, "tower")) return;
         Globals.towers[d.ti].e = d.e;
         refreshGoldenFlagScores();
+        if (d.k != -1 && d.ira && heroView(d.i) is { } attacker) attacker.StartCoroutine(attacker.removeAttackSel(d.k));
+        if (d.i == Globals.gameIndex) shakeOnHit();
     }
 
     public override void user_take_energy(SocketIOEvent ev)

@@ -89,7 +89,7 @@ public sealed partial class GameSceneScript
         if (killFeedLine && !deadPlayers.Contains(player)) addKillFeed(user.n, user.te, "", 0, 1);
         if (charLastMove.TryGetValue(player, out var move)) move.s = 0;
         deadPlayers.Add(player);
-        _ = wait;
+        heroView(player)?.setDeath(wait);
     }
 
     public override void user_two_towers_death(SocketIOEvent ev)
@@ -273,6 +273,7 @@ public sealed partial class GameSceneScript
     private void forceIdleLivingHeroes()
     {
         foreach (var move in charLastMove.Values) move.s = 0;
+        heroesForceIdle();
     }
 
     /// <summary>The move control, the action control and its buttons hidden (the controls').</summary>

@@ -26,8 +26,11 @@ public sealed partial class GameSceneScript
     }
 
     /// <summary>A hero sound "bc" + hero id + suffix, ducked when the hero is the local player's.</summary>
-    private void heroSound(int player, string suffix) =>
+    private void heroSound(int player, string suffix)
+    {
+        if (heroView(player) is { ModelShown: false }) return;
         allSound?.playSoundEffect("bc" + heroId(player).ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix, isLocal(player));
+    }
 
     // ---- pure rules ----------------------------------------------------------------------------------------
 
@@ -62,21 +65,21 @@ public sealed partial class GameSceneScript
 
     // ---- handlers ------------------------------------------------------------------------------------------
 
-    public override void user_move(SocketIOEvent ev)
-    {
-        // The local hero's position ring hides (the hero view's).
-    }
+    public override void user_move(SocketIOEvent ev) => currentChar?.charCircleBase?.SetActive(false);
 
     public override void user_roll_start(SocketIOEvent ev)
     {
         if (ev.ReadData<UserRollStartDM>() is not { } d || !knownPlayer(d.i, "1011")) return;
+        heroView(d.i)?.setRoll();
         setSpeed(d.i, d.s);
         heroSound(d.i, "_s");
     }
 
     public override void user_roll_end(SocketIOEvent ev)
     {
-        if (ev.ReadData<UserRollEndDM>() is { } d && knownPlayer(d.i, "1012")) setSpeed(d.i, d.s);
+        if (ev.ReadData<UserRollEndDM>() is not { } d || !knownPlayer(d.i, "1012")) return;
+        heroView(d.i)?.rollDataEnd();
+        setSpeed(d.i, d.s);
     }
 
     public override void user_attack_start(SocketIOEvent ev)
@@ -88,14 +91,17 @@ public sealed partial class GameSceneScript
     public void user_attack_start_mutual(UserActionStartDM d)
     {
         if (!knownPlayer(d.i, "1013")) return;
-        if (d.err != 0) return;
+        if (d.err != 0) { heroAttackStart(d); return; }
         heroSound(d.i, attackSoundSuffix(heroId(d.i), d.co, d.iu));
+        heroAttackStart(d);
         setSpeed(d.i, d.s);
     }
 
     public override void user_attack_end(SocketIOEvent ev)
     {
-        if (ev.ReadData<UserActionEndDM>() is { } d && knownPlayer(d.i, "1014")) setSpeed(d.i, d.s);
+        if (ev.ReadData<UserActionEndDM>() is not { } d || !knownPlayer(d.i, "1014")) return;
+        heroView(d.i)?.actionDataEnd(d.co, d.aae);
+        setSpeed(d.i, d.s);
     }
 
     public override void user_damage_start(SocketIOEvent ev)
@@ -114,18 +120,18 @@ public sealed partial class GameSceneScript
             if (d.ci == d.di) addKillFeed(attacker.n, attacker.te, "", 0, 1);
             else addKillFeed(attacker.n, attacker.te, victim.n, victim.te, 1);
         }
-        if (d.ie && d.de > 0)
-        {
-            var critical = isCriticalHit(attacker.t, d.co, d.iu);
-            allSound?.playSoundEffect(critical ? "dmg2" : "dmg1", isLocal(d.ci));
-        }
+        var critical = isCriticalHit(attacker.t, d.co, d.iu);
+        if (d.ie && d.de > 0 && heroShown(d.di)) allSound?.playSoundEffect(critical ? "dmg2" : "dmg1", isLocal(d.ci));
+        heroHit(d, critical);
         setSpeed(d.di, d.s);
         if (d.dm) foreach (var score in d.ds) setDuelScore(score.i, score.s);
     }
 
     public override void user_damage_end(SocketIOEvent ev)
     {
-        if (ev.ReadData<UserDamageEndDM>() is { } d && knownPlayer(d.i, "1018")) setSpeed(d.i, d.s);
+        if (ev.ReadData<UserDamageEndDM>() is not { } d || !knownPlayer(d.i, "1018")) return;
+        heroView(d.i)?.damageDataEnd(d.dm);
+        setSpeed(d.i, d.s);
     }
 
     /// <summary>"1020": a hero falls off the map: the fall sound, the kill feed, duel scores.</summary>
@@ -135,6 +141,7 @@ public sealed partial class GameSceneScript
         var user = players[d.i];
         allSound?.playSoundEffect("19_0", isLocal(d.i));
         if (!deadPlayers.Contains(d.i)) addKillFeed(user.n, user.te, "", 0, 2);
+        heroFalls(d);
         foreach (var score in d.ds) setDuelScore(score.i, score.s);
     }
 
@@ -162,52 +169,80 @@ public sealed partial class GameSceneScript
             move.py = d.py;
         }
         deadPlayers.Remove(d.i);
+        heroLands(d);
     }
 
-    public override void user_fall_dizzy(SocketIOEvent ev) => _ = ev.ReadData<UserFallDizzyDM>();
+    public override void user_fall_dizzy(SocketIOEvent ev)
+    {
+        if (ev.ReadData<UserFallDizzyDM>() is { } d) heroView(d.i)?.setDieRecoverFront();
+    }
 
     public override void user_ulti_start(SocketIOEvent ev)
     {
         if (ev.ReadData<UserUltiStartDM>() is not { } d || !knownPlayer(d.i, "1024")) return;
+        heroUltiStart(d);
         if (ultiStartSoundSuffix(heroId(d.i)) is { } suffix) heroSound(d.i, suffix);
     }
 
     public override void user_ulti_end(SocketIOEvent ev)
     {
         if (ev.ReadData<UserUltiEndM>() is not { } d || !knownPlayer(d.i, "1025")) return;
+        if (d.ie) heroView(d.i)?.ultiDataEnd(d.i == Globals.gameIndex, 0);
         if (d.ie && heroId(d.i) is 1 or 10) heroSound(d.i, "_u2");
     }
 
-    public override void user_ulti_attack_start(SocketIOEvent ev) => _ = ev.ReadData<UserUltiAttackStartDM>();
+    public override void user_ulti_attack_start(SocketIOEvent ev)
+    {
+        if (ev.ReadData<UserUltiAttackStartDM>() is not { } d || heroView(d.i) is not { } h) return;
+        if (d.err != 0) h.ultiDataEnd(d.i == Globals.gameIndex, d.err);
+        else h.setUltiAttack();
+    }
 
     public override void user_dizzy_start(SocketIOEvent ev)
     {
-        if (ev.ReadData<UserDizzyStartDM>() is { } d && knownPlayer(d.i, "1027")) setSpeed(d.i, d.s);
+        if (ev.ReadData<UserDizzyStartDM>() is not { } d || !knownPlayer(d.i, "1027")) return;
+        heroView(d.i)?.setDieRecoverBack();
+        setSpeed(d.i, d.s);
     }
 
     public override void user_cover_start(SocketIOEvent ev)
     {
         if (ev.ReadData<UserCoverStartDM>() is not { } d || !knownPlayer(d.i, "1028")) return;
+        heroView(d.i)?.setEnergy(d.ce);
+        heroView(d.i)?.setCover();
         setSpeed(d.i, d.s);
         if (isLocal(d.i)) allSound?.playSoundEffect("cl" + Globals.currentChar.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_a", true);
     }
 
     public override void user_cover_end(SocketIOEvent ev)
     {
-        if (ev.ReadData<UserCoverEndDM>() is { } d && knownPlayer(d.i, "1029")) setSpeed(d.i, d.s);
+        if (ev.ReadData<UserCoverEndDM>() is not { } d || !knownPlayer(d.i, "1029")) return;
+        heroView(d.i)?.setCoverDataEnd();
+        setSpeed(d.i, d.s);
     }
 
     public override void user_fall_cover_start(SocketIOEvent ev)
     {
         if (ev.ReadData<UserFallCoverStartDM>() is not { } d || !knownPlayer(d.i, "1030")) return;
+        heroView(d.i)?.setEnergy(d.ce);
+        heroView(d.i)?.startFallCoverStart();
         if (isLocal(d.i)) allSound?.playSoundEffect("cl" + Globals.currentChar.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_a", true);
     }
 
-    public override void user_fall_cover_end(SocketIOEvent ev) => _ = ev.ReadData<UserFallCoverEndDM>();
+    public override void user_fall_cover_end(SocketIOEvent ev)
+    {
+        if (ev.ReadData<UserFallCoverEndDM>() is { } d) heroView(d.i)?.startFallCoverEnd();
+    }
 
-    public override void user_update_energy(SocketIOEvent ev) => _ = ev.ReadData<UserUpdateEnegy>();
+    public override void user_update_energy(SocketIOEvent ev)
+    {
+        if (ev.ReadData<UserUpdateEnegy>() is { } d) heroEnergy(d);
+    }
 
-    public override void user_hide(SocketIOEvent ev) => _ = ev.ReadData<UserHideDM>();
+    public override void user_hide(SocketIOEvent ev)
+    {
+        if (ev.ReadData<UserHideDM>() is { } d) heroHide(d);
+    }
 
     public override void user_test_path_find(SocketIOEvent ev) => _ = ev.ReadData<UserTestPathFind>();
 

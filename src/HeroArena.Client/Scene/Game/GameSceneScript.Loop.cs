@@ -94,6 +94,7 @@ public sealed partial class GameSceneScript
         if (!players.ContainsKey(move.i)) return;
         // The hero view takes setFrameMovement((px, 0, py), a * 57.29578); for the local player the attack-area
         // markers follow ao; every other hero setRun(false) when ir, else setIdle(false).
+        heroMoves(move, move.a * 57.29578f);
         if (move.i == Globals.gameIndex) showAttackCircles(move.ao);
     }
 
@@ -107,11 +108,11 @@ public sealed partial class GameSceneScript
         var r = angle * 0.017453292f;
         move.px += MathF.Cos(r) * move.s;
         move.py += MathF.Sin(r) * move.s;
-        // The hero view takes setFrameMovement((px, 0, py), angle) and runs or stands by ir.
+        heroMoves(move, angle);
     }
 
     /// <summary>The facing a hero is turning to, in degrees (the hero view's target facing).</summary>
-    private float targetFacing(UserMoveDM move) => move.a * 57.29578f;
+    private float targetFacing(UserMoveDM move) => heroFacing(move);
 
     /// <summary>
     /// Once data has stayed away past the second warning level, heroes stand at their last reckoned place instead
@@ -141,7 +142,7 @@ public sealed partial class GameSceneScript
 
     /// <summary>The local position of a hero in the arena, or none when there is no such hero.</summary>
     private Vector3? heroPosition(int index) =>
-        charLastMove.TryGetValue(index, out var m) ? new Vector3(m.px, 0, m.py) : null;
+        heroViewPosition(index) ?? (charLastMove.TryGetValue(index, out var m) ? new Vector3(m.px, 0, m.py) : null);
 
     private void refreshDebugLabel()
     {

@@ -204,10 +204,7 @@ public sealed partial class GameSceneScript : SocketBase
     /// </summary>
     private void buildHero(UserInfoDM user)
     {
-        _ = user;
-        // The hero view (BasicCharacter, made from the CharBaseObject template under CharsTransform) is created
-        // here once it is built: init(pos, a * 57.29578, ce, me, r, te, i, n, t, bc, ec, isd), the attack table
-        // from ai by i, the ulti record, the controls for the local hero, "CharMe"/"CharRival", the pet of hero 11.
+        buildHeroView(user);
     }
 
     private void startGameSound() => allSound?.playSoundEffect("5_0", true);
