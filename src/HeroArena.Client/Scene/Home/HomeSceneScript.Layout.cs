@@ -16,7 +16,7 @@ public sealed partial class HomeSceneScript
     /// rate on software OpenGL.
     /// </summary>
     public static readonly Vector2 StageArea = new(1600, 880);
-    public const int StageWidth = 1024, StageHeight = 563;
+    public const int StageWidth = 800, StageHeight = 440;
 
     /// <summary>The stage camera's vertical field of view: 38° over the whole lobby height, cut to the stage's band.</summary>
     private static float StageFieldOfView =>
@@ -516,7 +516,11 @@ public sealed partial class HomeSceneScript
         hub.BtnQuest = Side("BtnQuest", 24, y - 300, LobbyIcon.Quest, "TXT_LOBBY_BTN_QUEST", true);
         (hub.BtnQuestBg, hub.BtnQuestIcon, hub.BtnQuestBgbw, hub.BtnQuestIconBw) = Greyable(hub.BtnQuest, LobbyIcon.Quest);
         hub.BtnDailyRewards = Side("BtnDailyRewards", 24, y - 450, LobbyIcon.Daily, "TXT_LOBBY_BTN_DAILY", true);
-        hub.AnimDailyReward = UIPulse.AddTo(hub.BtnDailyRewards.transform.Find("Icon")!.gameObject);
+        // The whole button beats about its centre while a claim is due.
+        var daily = (RectTransform)hub.BtnDailyRewards.transform;
+        daily.pivot = new Vector2(0.5f, 0.5f);
+        daily.anchoredPosition += new Vector2(daily.sizeDelta.X / 2, 0);
+        hub.AnimDailyReward = UIPulse.AddTo(daily.gameObject);
         (hub.RewardCountObject, hub.txtRewardCount) = Badge(hub.BtnDailyRewards.transform, "RewardCountObject");
 
         y = 260;
