@@ -98,6 +98,9 @@ public sealed class LocalServerHost : IAsyncDisposable
     internal EngineIoServer Socket(ServerTier tier) =>
         _sockets.TryGetValue(tier, out var s) ? s : throw new ArgumentException($"The {tier} tier has no websocket.", nameof(tier));
 
+    /// <summary>The main tier's own logic (tests start a party's matchmaking through it).</summary>
+    internal MainTier MainTier => (MainTier)_logic[ServerTier.Main];
+
     internal UdpEndpoint Udp => _udp ?? throw new InvalidOperationException("The server is not running.");
 
     /// <summary>"127.0.0.1": every tier listens on loopback only.</summary>

@@ -6,8 +6,11 @@ internal static class Lineup
     private static readonly string[] BotNames =
         ["Ruby", "Milo", "Nova", "Pip", "Zara", "Otto", "Luna", "Rex", "Ivy", "Bolt", "Kiki", "Juno", "Tao", "Wren", "Fizz", "Sol"];
 
-    /// <summary>A human entering a match: its user, name, hero and hero level, and the group (party) it came with.</summary>
-    public sealed record Human(string UserId, string Name, int Hero, int Level, int Group);
+    /// <summary>
+    /// A player entering a match: its user (null for a party member who is not signed in, whom a bot plays), name,
+    /// hero and hero level, and the group (party) it came with.
+    /// </summary>
+    public sealed record Human(string? UserId, string Name, int Hero, int Level, int Group);
 
     /// <summary>
     /// The seats of a match: team by team, each human group whole on the first team with room for it, bots in the

@@ -70,22 +70,22 @@ internal sealed partial class Match
     public int TrainingStep { get; private set; }
     private bool _trainingRolled;
 
+    /// <summary>The arena objects the map holds; which of them decide the match is the mode's rule.</summary>
     private void SetUpObjects()
     {
-        if (Rule.Family == ModeFamily.TwoTowers)
-            for (int t = 0; t < Map.Towers.Count && t < 2; t++)
+        if (Map.Towers.Count >= 2)
+            for (int t = 0; t < 2; t++)
             {
                 var m = Map.Towers[t];
                 Towers.Add(new Tower(P(m.X, m.Y), t, m.E, m.Me, m.Tar));
             }
         foreach (var b in Map.Boosters) Boosters.Add(new Pickup(_nextBooster++, P(b.X, b.Y), respawns: true));
-        if (Rule.Family == ModeFamily.Capture)
-            foreach (var a in Map.Dominations) Areas.Add(new Area(P(a.X, a.Y), (float)a.R, a.T));
+        foreach (var a in Map.Dominations) Areas.Add(new Area(P(a.X, a.Y), (float)a.R, a.T));
         foreach (var c in Map.MushromsPos) Chests.Add(new Chest(P(c.X, c.Y), Math.Max(1, c.E)));
         GrassStanding = [.. Map.GrassPos.Select(_ => true)];
         StoneHits = [.. Map.StonePos.Select(_ => BoxHits)];
         if (Map.Ball is { } ball) BallPos = P(ball.X, ball.Y);
-        if (Rule.Family == ModeFamily.Survival && Map.Zone is { } zone) _zone = new ZoneState(zone);
+        if (Map.Zone is { } zone) _zone = new ZoneState(zone);
     }
 
     private static Vector2 P(double x, double y) => new((float)x, (float)y);
@@ -143,31 +143,21 @@ internal sealed partial class Match
     private void StepMode()
     {
         if (Boosters.Count > 0) StepBoosters();
-        switch (Rule.Family)
+        if (Towers.Count == 2)
         {
-            case ModeFamily.TwoTowers:
-                StepTowers();
-                StepOrbs();
-                break;
-            case ModeFamily.Capture:
-                StepAreas();
-                break;
-            case ModeFamily.Survival:
-                _zone?.Step(this);
-                break;
-            case ModeFamily.Football:
-                StepBall();
-                break;
-            case ModeFamily.Training:
-                StepTraining();
-                break;
+            StepTowers();
+            StepOrbs();
         }
+        if (Areas.Count > 0) StepAreas();
+        _zone?.Step(this);
+        if (Map.Ball is not null) StepBall();
+        if (Rule.Family == ModeFamily.Training) StepTraining();
     }
 
     private void EverySecondMode()
     {
-        if (Rule.Family == ModeFamily.Survival) _zone?.Hurt(this);
-        if (Rule.Family == ModeFamily.TwoTowers && ++_orbTimer >= OrbEvery) SpawnOrb();
+        _zone?.Hurt(this);
+        if (Towers.Count == 2 && ++_orbTimer >= OrbEvery) SpawnOrb();
     }
 
     private void OnDeath(MatchHero victim, MatchHero killer)
@@ -307,7 +297,7 @@ internal sealed partial class Match
                 At(HitStun, TimedKind.HitEnd, target.Index);
             }
         }
-        if (Towers.Count == 2 && Phase == MatchPhase.Running)
+        if (Rule.Family == ModeFamily.TwoTowers && Phase == MatchPhase.Running)
             foreach (var tower in Towers)
                 if (tower.E <= 0)
                 {
@@ -443,7 +433,7 @@ internal sealed partial class Match
                     GrassStanding[g] = false;
                     grass.Add(g);
                 }
-        if (Rule.Family == ModeFamily.Football && Vector2.Distance(BallPos, at) <= radius + BallRadius)
+        if (Map.Ball is not null && Vector2.Distance(BallPos, at) <= radius + BallRadius)
             KickBall(kick, ulti ? 18f : 13f);
         return (stones, grass);
     }
@@ -466,7 +456,7 @@ internal sealed partial class Match
             p.Done = true;
             return true;
         }
-        if (Rule.Family == ModeFamily.Football && Vector2.DistanceSquared(BallPos, p.Pos) <= (BallRadius + p.Radius) * (BallRadius + p.Radius))
+        if (Map.Ball is not null && Vector2.DistanceSquared(BallPos, p.Pos) <= (BallRadius + p.Radius) * (BallRadius + p.Radius))
         {
             KickBall(Vector2.Normalize(p.Velocity), p.Ulti ? 18f : 12f);
             Send("1053", new { ci = owner.Index, k = p.Key, ira = true, x = Math.Round(p.Pos.X, 3), y = Math.Round(p.Pos.Y, 3), iu = p.Ulti }, fast: 121);
@@ -518,7 +508,7 @@ internal sealed partial class Match
                 Send("1051", new { a });
             }
         }
-        if (_countdownArea >= 0 && Now >= _countdownEnd) End(Areas[_countdownArea].Type);
+        if (_countdownArea >= 0 && Now >= _countdownEnd && Rule.Family == ModeFamily.Capture) End(Areas[_countdownArea].Type);
     }
 
     // Football.
@@ -589,7 +579,7 @@ internal sealed partial class Match
             Goals[scorer]++;
             _goalPause = 2;
             BallVel = Vector2.Zero;
-            if (Goals[scorer] >= GoalsToWin) End(scorer);
+            if (Goals[scorer] >= GoalsToWin && Rule.Family == ModeFamily.Football) End(scorer);
             return;
         }
     }

@@ -119,7 +119,7 @@ internal sealed partial class Match
     {
         Sequence++;
         SendDatagram(MoveList(Sequence));
-        if (Rule.Family == ModeFamily.Football) SendDatagram(BallList());
+        if (Map.Ball is not null) SendDatagram(BallList());
     }
 
     /// <summary>The move list of this moment, under the number of the last one sent (a welcome's answer).</summary>

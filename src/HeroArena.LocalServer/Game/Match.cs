@@ -94,6 +94,9 @@ internal sealed partial class Match
     /// <summary>Works out what a human won when the match ends ("1019" <c>ei</c>); none: nothing is won.</summary>
     public IMatchRewards? Rewards { get; set; }
 
+    /// <summary>Puts a shot in flight as it stands (the benchmark keeps a full sky of them).</summary>
+    internal void Inject(Projectile p) => _projectiles.Add(p);
+
     /// <summary>Lets a bot seat play like a capable player (tests: a new player must be able to beat the bots).</summary>
     public void MakeSkilled(int index)
     {

@@ -141,14 +141,24 @@ internal sealed partial class MainTier : TierLogic
 
     /// <summary>
     /// Starts matchmaking for a group (a party whose members are all ready): opens one group for all of them and
-    /// pushes "1" to each, who then join the match tier together. Returns the group id.
+    /// pushes "1" to each member signed in here, who then join the match tier together; members who are not signed in
+    /// (the demo players of a party) are played by bots on the party's team. Returns the group id.
     /// </summary>
     public async Task<string> StartMatchmakingAsync(IReadOnlyList<string> userIds, int mode)
     {
-        string gid = Ctx.World.OpenGroup(userIds, mode);
-        foreach (string u in userIds)
-            await PushToUserAsync(u, "1", new { err = 0, h = Ctx.Host, p = Ctx.MatchPort, gid, uc = userIds.Count }).ConfigureAwait(false);
+        var online = userIds.Where(Ctx.SignedIn.ContainsKey).ToList();
+        var companions = userIds.Except(online).Select(u => Ctx.World.TryGetPlayer(u, out var p)
+            ? GameTier.Human(p, LobbyHeroOf(p))
+            : new Game.Lineup.Human(null, "Player", 1 + u.Sum(c => c) % 16, 1, 0)).ToList();
+        string gid = Ctx.World.OpenGroup(online, mode, companions);
+        foreach (string u in online)
+            await PushToUserAsync(u, "1", new { err = 0, h = Ctx.Host, p = Ctx.MatchPort, gid, uc = online.Count }).ConfigureAwait(false);
         return gid;
+    }
+
+    private static int LobbyHeroOf(Player p)
+    {
+        lock (p.Gate) return p.LobbyHero;
     }
 
     /// <summary>The player signed in on this connection; refused with <see cref="RequestRejectedException.Refused"/> otherwise.</summary>

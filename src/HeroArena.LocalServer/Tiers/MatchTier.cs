@@ -41,7 +41,7 @@ internal sealed class MatchTier : TierLogic
             int mode = 10;
             if (Ctx.World.TryGetPlayer(userId, out var player))
                 lock (player.Gate) mode = player.Mode;
-            group = new MatchGroup(Ids.New(9), [userId], mode);
+            group = new MatchGroup(Ids.New(9), [userId], mode, []);
         }
         conn.UserId = userId;
         // A scripted answer stands in for the queue: no hand-over follows it.

@@ -25,7 +25,7 @@ internal sealed class Matchmaker(ServerContext ctx)
         public List<Entry> Groups { get; } = [];
         public int Bots;
         public bool Closed;
-        public int Humans => Groups.Sum(g => g.Arrived.Count);
+        public int Humans => Groups.Sum(g => g.Arrived.Count + g.Group.Companions.Count);
         public int Count => Humans + Bots;
     }
 
@@ -50,7 +50,7 @@ internal sealed class Matchmaker(ServerContext ctx)
                 return;
             }
             // Without a wait there is no queue to meet in: every group gets a match of its own.
-            lobby = ctx.Options.MatchmakingDelay <= TimeSpan.Zero ? null : _lobbies.FirstOrDefault(l => !l.Closed && l.Rule == rule && l.Groups.Count < rule.Teams && l.Count + entry.Arrived.Count <= rule.Players
+            lobby = ctx.Options.MatchmakingDelay <= TimeSpan.Zero ? null : _lobbies.FirstOrDefault(l => !l.Closed && l.Rule == rule && l.Groups.Count < rule.Teams && l.Count + group.Size <= rule.Players
                 && !l.Groups.Contains(entry));
             bool fresh = lobby is null;
             lobby ??= new Lobby(rule);
@@ -138,8 +138,11 @@ internal sealed class Matchmaker(ServerContext ctx)
         var rule = lobby.Rule;
         var humans = new List<Lineup.Human>();
         for (int g = 0; g < lobby.Groups.Count; g++)
+        {
             foreach (var user in lobby.Groups[g].Group.UserIds)
                 humans.Add(ctx.World.TryGetPlayer(user, out var p) ? GameTier.Human(p, LobbyHero(p)) with { Group = g } : new Lineup.Human(user, "Player", 2, 1, g));
+            foreach (var companion in lobby.Groups[g].Group.Companions) humans.Add(companion with { UserId = null, Group = g });
+        }
         int seed = ctx.World.NextSeed();
         var game = ctx.World.OpenGame(rule.GameType, Lineup.Make(rule, humans, new Random(seed)), ctx.Maps, seed, ctx.Options.EffectiveListRate, ctx.Rewards, ctx.Options.MatchSeconds);
         foreach (var entry in lobby.Groups)
@@ -151,7 +154,7 @@ internal sealed class Matchmaker(ServerContext ctx)
                     ? Event("912", new { err = 1 })
                     : Event("912", new { g = game.GameId, s = game.Secret, h = ctx.Host, p = ctx.GamePort, up = ctx.GameUdpPort, mo = rule.GameType, err = 0 }));
         }
-        if (game is not null) ctx.Log($"match {game.GameId}: game type {rule.GameType} on {game.Match.Map.Season}/{game.Match.Map.Id}, {humans.Count} human(s)");
+        if (game is not null) ctx.Log($"match {game.GameId}: game type {rule.GameType} on {game.Match.Map.Season}/{game.Match.Map.Id}, {humans.Count(h => h.UserId is not null)} human(s)");
     }
 
     private static int LobbyHero(Player p)

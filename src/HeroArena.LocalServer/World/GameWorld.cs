@@ -56,11 +56,14 @@ internal sealed class GameWorld(WorldStore store)
     /// <summary>Writes the player's lasting state to the database.</summary>
     public void Save(Player player) => PlayerStore.Save(Store, player);
 
-    /// <summary>A matchmaking group for one user or a whole party ("1" <c>gid</c>).</summary>
-    public string OpenGroup(IReadOnlyList<string> userIds, int mode)
+    /// <summary>
+    /// A matchmaking group for one user or a whole party ("1" <c>gid</c>); <paramref name="companions"/> are party
+    /// members who are not signed in (the demo players), played by bots on the group's team.
+    /// </summary>
+    public string OpenGroup(IReadOnlyList<string> userIds, int mode, IReadOnlyList<Lineup.Human>? companions = null)
     {
         var gid = Ids.New(9);
-        _groups[gid] = new MatchGroup(gid, [.. userIds], mode);
+        _groups[gid] = new MatchGroup(gid, [.. userIds], mode, companions ?? []);
         return gid;
     }
 
@@ -83,12 +86,23 @@ internal sealed class GameWorld(WorldStore store)
         var match = new Match(Ids.New(9), Ids.New(), rule, map, seats, seed, listsPerSecond, seconds) { Rewards = rewards };
         var session = new GameSession(match, seats);
         _games[session.GameId] = session;
+        GameOpened.Set();
         return session;
     }
 
+    /// <summary>Set when a match opens; the match runner waits on it while it has none.</summary>
+    public ManualResetEventSlim GameOpened { get; } = new();
+
     public bool TryGetGame(string gameId, out GameSession game) => _games.TryGetValue(gameId, out game!);
 
-    public IReadOnlyList<GameSession> Games => [.. _games.Values];
+    public IReadOnlyList<GameSession> Games
+    {
+        get
+        {
+            if (_games.IsEmpty) GameOpened.Reset();
+            return [.. _games.Values];
+        }
+    }
 
     public void CloseGame(GameSession game)
     {
@@ -121,4 +135,7 @@ internal sealed class GameWorld(WorldStore store)
 }
 
 /// <summary>A matchmaking request made by the main tier for one user or a party, who play on one team.</summary>
-internal sealed record MatchGroup(string Id, IReadOnlyList<string> UserIds, int Mode);
+internal sealed record MatchGroup(string Id, IReadOnlyList<string> UserIds, int Mode, IReadOnlyList<Lineup.Human> Companions)
+{
+    public int Size => UserIds.Count + Companions.Count;
+}

@@ -77,6 +77,45 @@ public sealed class MatchPlayTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public async Task APartyIsMatchedTogetherOnOneTeamWithItsAbsentMemberPlayedByABot()
+    {
+        await using var server = await TestServer.StartAsync(output);
+        var (mainA, a) = await TestServer.SignInAsync(server, "device-a");
+        var (mainB, b) = await TestServer.SignInAsync(server, "device-b");
+        await using var closeA = mainA;
+        await using var closeB = mainB;
+        string userA = a.GetProperty("u").GetString()!, userB = b.GetProperty("u").GetString()!;
+
+        // Two signed-in members and one who is not: a party of three for a three-against-three capture match.
+        var started = server.MainTier.StartMatchmakingAsync([userA, userB, "demo-member"], 9);
+        var oneA = await mainA.NextEventAsync("1");
+        var oneB = await mainB.NextEventAsync("1");
+        await started;
+        Assert.Equal(oneA.GetProperty("gid").GetString(), oneB.GetProperty("gid").GetString());
+        Assert.Equal(2, oneA.GetProperty("uc").GetInt32());
+
+        var queues = new List<RawSocket>();
+        var handOvers = new List<JsonElement>();
+        foreach (var (user, one) in new[] { (userA, oneA), (userB, oneB) })
+        {
+            var queue = await RawSocket.ConnectAsync(server, ServerTier.Match);
+            queues.Add(queue);
+            await queue.EmitAsync("910", $$"""{"u":"{{user}}","gid":"{{one.GetProperty("gid").GetString()}}","uc":2,"t":1}""");
+        }
+        foreach (var queue in queues) handOvers.Add(await queue.NextEventAsync("912"));
+        Assert.Equal(handOvers[0].GetProperty("g").GetString(), handOvers[1].GetProperty("g").GetString());
+
+        await using var game = await RawSocket.ConnectAsync(server, ServerTier.Game);
+        var setUp = await game.AskAsync("1000", HandOverTests.JoinPayload(handOvers[0], userA), reply: "1003");
+        var players = setUp.GetProperty("uu").EnumerateArray().ToList();
+        Assert.Equal(6, players.Count);
+        var team = setUp.GetProperty("te").GetInt32();
+        Assert.Equal(3, players.Count(p => p.GetProperty("te").GetInt32() == team));
+        Assert.Contains(players, p => p.GetProperty("n").GetString() == b.GetProperty("n").GetString() && p.GetProperty("te").GetInt32() == team);
+        foreach (var queue in queues) await queue.DisposeAsync();
+    }
+
+    [Fact]
     public async Task MalformedIntentsAreRefusedAndCountedWithoutHarm()
     {
         await using var server = await TestServer.StartAsync(output);
