@@ -52,6 +52,9 @@ public class ArenaFrameBench
 
     private static float X(int i) => (i - Heroes / 2) * 4f;
 
+    /// <summary>Six heroes whose attacks fly.</summary>
+    private static readonly int[] Kinds = [2, 3, 4, 5, 8, 10];
+
     /// <summary>A survival match's set-up on the largest map, with every arena object the map file holds.</summary>
     private static string SetUp()
     {
@@ -68,7 +71,7 @@ public class ArenaFrameBench
             ["wt1"] = 1e6, ["wt2"] = 2e6, ["dom"] = 100.0,
             ["uu"] = Enumerable.Range(0, Heroes).Select(i => new
             {
-                i, te = i, t = i + 1, px = X(i), py = 0f, a = 0f, n = "Player " + i, me = 3000, ce = 3000, r = 0.5, co = 3,
+                i, te = i, t = Kinds[i], px = X(i), py = 0f, a = 0f, n = "Player " + i, me = 3000, ce = 3000, r = 0.5, co = 3,
                 ai = Enumerable.Range(1, 3).Select(c => new { i = c, et = 0.4, l = 7, ld = 0, r = 0.4, ar = 1, tr = 0.7 }).ToList(),
                 ui = new { mt = 1, r = 1, rr = 9, ar = 2, ld = 0 },
             }).ToList(),
