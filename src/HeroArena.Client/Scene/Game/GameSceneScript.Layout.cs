@@ -50,10 +50,15 @@ public sealed partial class GameSceneScript
         parentMushrom, parentBoosters, parentEnergy, EffectTransform, ActionTransform, DominationArea, AttackCircles;
     public Transform? realPosObject;
     public Camera? mainCamera;
+    public CameraController? cameraController;
+    public ShakeAnimCamera? shakeAnimCamera;
     public MatchScreenScript? startController;
 
     /// <summary>The camera's start field of view; it zooms in to <see cref="PlayFieldOfView"/> over 10 s.</summary>
     public const float StartFieldOfView = 40f, PlayFieldOfView = 26f;
+
+    /// <summary>The camera's height, how far behind its anchor it stands, and how far ahead of the hero it looks (negative: ahead).</summary>
+    public const float CameraHeight = 30f, CameraBack = 19f, CameraLead = -2f;
 
     /// <summary>Builds the battle scene's objects; the script builds the match from the store at its start.</summary>
     public static void Build(Scene scene)
@@ -89,11 +94,20 @@ public sealed partial class GameSceneScript
         AttackCircles = Child("AttackCircle", arena);
         realPosObject = Child("realPosObject", arena);
 
+        // The camera rig turns with the symmetry root: for the mirrored side it follows from the other end, looking back.
+        var rig = Child("CameraRig", SymmetryBase);
+        rig.localPosition = new Vector3(0, CameraHeight, 0);
+        cameraController = rig.gameObject.AddComponent<CameraController>();
+        cameraController.Diff_X = 0;
+        cameraController.Diff_Z = CameraBack;
+        cameraController.TMP_Z = CameraLead;
         mainCamera = new GameObject("Main Camera").AddComponent<Camera>();
-        mainCamera.transform.SetParent(root, false);
+        mainCamera.transform.SetParent(rig, false);
+        mainCamera.transform.localRotation = Rotation.Euler(MathF.Atan2(CameraHeight, CameraBack) * Mathf.Rad2Deg, 0, 0);
         mainCamera.fieldOfView = StartFieldOfView;
         mainCamera.backgroundColor = Theme.BackgroundBottom;
         mainCamera.farClipPlane = 300;
+        shakeAnimCamera = rig.gameObject.AddComponent<ShakeAnimCamera>();
         var sun = new GameObject("Directional Light").AddComponent<Light>();
         sun.transform.SetParent(root, false);
         sun.transform.rotation = Rotation.Euler(55, -25, 0);

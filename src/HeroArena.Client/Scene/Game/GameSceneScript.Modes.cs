@@ -133,7 +133,9 @@ public sealed partial class GameSceneScript
         Swap(DominationScoresTxt);
         Swap(DominationScoresImages);
         Swap(dominationCountDown);
-        // The camera's mirror flag (-1) and the controls' angle offset (pi) are set where they are made.
+        Swap(dominationWinCounterTxt);
+        if (cameraController != null) cameraController.SymmetryFlag = -1;
+        // The controls' angle offset (pi) is set where they are made.
     }
 
     private static void Swap<T>(T[] pair)
