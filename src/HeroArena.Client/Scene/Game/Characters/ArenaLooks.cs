@@ -124,9 +124,9 @@ public static class ArenaLooks
     /// <summary>An energy orb: a green gem with a bright core.</summary>
     public static void EnergyOrb(Transform visible)
     {
-        var gem = Part(PrimitiveType.Sphere, visible, new Vector3(0, 0.7f, 0), new Vector3(0.5f, 0.62f, 0.5f), Orb, "Gem");
+        var gem = Part(PrimitiveType.Sphere, visible, new Vector3(0, 0.75f, 0), new Vector3(0.62f, 0.78f, 0.62f), Orb, "Gem");
         gem.GetComponent<MeshRenderer>()!.material.emission = Orb.WithAlpha(0.55f);
-        Part(PrimitiveType.Sphere, visible, new Vector3(0, 0.7f, 0), new Vector3(0.24f, 0.3f, 0.24f), Color.white, "Core");
+        Part(PrimitiveType.Sphere, visible, new Vector3(0, 0.75f, 0), new Vector3(0.3f, 0.38f, 0.3f), Color.white, "Core");
     }
 
     /// <summary>The football: a white ball with dark patches.</summary>
