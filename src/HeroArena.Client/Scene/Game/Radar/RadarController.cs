@@ -19,7 +19,7 @@ public sealed class RadarController : MonoBehaviour
     public Camera? RootCamera;
     public RectTransform? RootCanvas;
     /// <summary>The markers keep this far from the canvas edges (the top one clear of the mode display).</summary>
-    public float Diff_X = 60, Diff_Y = 180;
+    public float Diff_X = 60, Diff_Y = 150;
     public float ControlLine = 2500;
     public Transform? BaseRadarTransform;
     public RadarObject? BaseRadarObject;
