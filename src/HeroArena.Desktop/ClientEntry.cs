@@ -15,5 +15,7 @@ public static class ClientEntry
         PlaceholderScene.Register();
         // The sixteen heroes in their poses (--scene HeroSheet).
         HeroSheetScene.Register();
+        // Every projectile kind in flight (--scene HeroVolley).
+        HeroVolleyScene.Register();
     }
 }

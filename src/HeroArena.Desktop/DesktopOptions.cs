@@ -20,6 +20,8 @@ public sealed class DesktopOptions
     public bool Fresh { get; private set; }
     /// <summary>A file to write each frame's time to (for measuring; see bench/window-load).</summary>
     public string? FrameTimes { get; private set; }
+    /// <summary>A map file whose data for the game server is printed instead of running.</summary>
+    public string? ExportMap { get; private set; }
 
     public const string Usage = """
         HeroArena, the hero-arena game client.
@@ -41,6 +43,7 @@ public sealed class DesktopOptions
           --frames N                frames to run before the screenshot (default 30)
           --frame-times FILE        write each frame's time to FILE ("seconds-since-start ms" a line)
           --check-png FILE          check that FILE is a picture that is not blank (exit 0), then exit
+          --export-map FILE         print the map file's data as the game server's map constants, then exit
 
         Settings: <config folder>/HeroArena/settings.json (on Linux ~/.config/HeroArena/settings.json).
         Log:      <local data folder>/HeroArena/logs/heroarena.log (on Linux ~/.local/share/HeroArena/logs).
@@ -71,6 +74,7 @@ public sealed class DesktopOptions
                 case "--check-png": o.CheckPng = Value(); break;
                 case "--fresh": o.Fresh = true; break;
                 case "--frame-times": o.FrameTimes = Value(); break;
+                case "--export-map": o.ExportMap = Value(); break;
                 case "--config-server":
                     o.ConfigServer = ParseHostPort(Value()) ?? throw new FormatException("--config-server takes HOST:PORT (port 1-65535)");
                     break;

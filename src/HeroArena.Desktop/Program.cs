@@ -27,6 +27,7 @@ if (options.Help)
     Console.WriteLine(DesktopOptions.Usage);
     return 0;
 }
+if (options.ExportMap != null) return MapExport.Run(options.ExportMap, Console.Out, Console.Error);
 if (options.CheckPng != null)
 {
     var ok = RaylibHost.ImageHasContent(options.CheckPng, out var detail);

@@ -66,6 +66,7 @@ public sealed class RaylibHost
         var gpu = new GpuResources();
         var scene = new SceneRenderer(gpu);
         var ui = new UIRenderer(fonts, gpu);
+        var uiLayers = new UiLayerCache(ui, scene.Renders);
         var previousMeasurer = Text.Measurer;
         Text.Measurer = fonts;
         var exitCode = 0;
@@ -103,7 +104,7 @@ public sealed class RaylibHost
                 if (Engine.IsQuitting) break;
                 frames++;
                 var capture = options.ScreenshotPath != null && frames >= options.ScreenshotFrames;
-                var captured = DrawFrame(scene, ui, gpu, w, h, capture ? options.ScreenshotPath : null);
+                var captured = DrawFrame(scene, uiLayers, gpu, w, h, capture ? options.ScreenshotPath : null);
                 if (capture)
                 {
                     exitCode = captured ? 0 : 1;
@@ -122,6 +123,7 @@ public sealed class RaylibHost
                 audio.Shutdown();
                 Audio.Backend = new SilentAudioBackend();
             }
+            uiLayers.Dispose();
             scene.Dispose();
             input.Dispose();
             gpu.Dispose();
@@ -183,7 +185,7 @@ public sealed class RaylibHost
     }
 
     /// <summary>Draws one frame; when a path is given, writes it as a PNG first and says whether that worked.</summary>
-    private bool DrawFrame(SceneRenderer scene, UIRenderer ui, GpuResources gpu, int w, int h, string? capturePath)
+    private bool DrawFrame(SceneRenderer scene, UiLayerCache ui, GpuResources gpu, int w, int h, string? capturePath)
     {
         gpu.BeginFrame(Time.frameCount);
         scene.Collect(Engine);

@@ -186,6 +186,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             drawn[rt] = print;
+            renderCounts[rt] = renderCounts.GetValueOrDefault(rt) + 1;
             Raylib.BeginTextureMode(target);
             DrawCamera(cam, 0, 0, rt.width, rt.height, rt.width, rt.height);
             Raylib.EndTextureMode();
@@ -197,6 +198,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         if (drawn.Count > cameras.Count * 2 + 8) drawn.Clear();
     }
+
+    private readonly Dictionary<RenderTexture, int> renderCounts = [];
+
+    /// <summary>How many times a render texture has been drawn (a picture of it changes with each).</summary>
+    public int Renders(RenderTexture rt) => renderCounts.GetValueOrDefault(rt);
 
     private readonly Dictionary<RenderTexture, ulong> drawn = [];
 

@@ -35,10 +35,12 @@ internal sealed unsafe class UIRenderer
         public Vector2 Uv0, Uv1;
     }
 
-    public void Draw(Engine engine, int screenW, int screenH)
+    /// <summary>Draws the walk's elements from <paramref name="from"/> up to (not with) <paramref name="to"/>.</summary>
+    public void Draw(Engine engine, int screenW, int screenH, int from = 0, int to = int.MaxValue)
     {
-        var elements = engine.EventSystem.Walker.Current;
-        if (elements.Length == 0) return;
+        var all = engine.EventSystem.Walker.Current;
+        if (from >= all.Length || to <= from) return;
+        var elements = all.Slice(from, Math.Min(to, all.Length) - from);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();

@@ -43,10 +43,12 @@ public sealed class LocalServerHome
     public string OfferResumedMatch(string userId, int mode = 10)
     {
         if (!_ctx.World.TryGetPlayer(userId, out var player)) throw new ArgumentException("No account has this user id.", nameof(userId));
-        string name;
         int hero;
-        lock (player.Gate) (name, hero) = (player.Name, player.LobbyHero);
-        var game = _ctx.World.OpenGame(userId, mode, hero, name);
+        lock (player.Gate) hero = player.LobbyHero;
+        var rule = Game.ModeRule.Of(mode) ?? Game.ModeRule.Of(10)!;
+        int seed = _ctx.World.NextSeed();
+        var game = _ctx.World.OpenGame(rule.GameType, Game.Lineup.Make(rule, [Tiers.GameTier.Human(player, hero)], new Random(seed)), _ctx.Maps, seed,
+            _ctx.Options.EffectiveListRate, _ctx.Rewards, _ctx.Options.MatchSeconds) ?? throw new ArgumentException($"No map for game type {mode}.", nameof(mode));
         _ctx.Home.OfferResume(userId, game);
         return game.GameId;
     }

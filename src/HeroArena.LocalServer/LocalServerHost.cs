@@ -30,6 +30,7 @@ public sealed class LocalServerHost : IAsyncDisposable
     private readonly Dictionary<ServerTier, EngineIoServer> _sockets = [];
     private readonly Dictionary<ServerTier, TierLogic> _logic = [];
     private UdpEndpoint? _udp;
+    private Game.MatchRunner? _runner;
     private int _stopped;
 
     private readonly WorldStore _store;
@@ -70,10 +71,12 @@ public sealed class LocalServerHost : IAsyncDisposable
         _ctx.ConfigPort = (await Listen(o.ConfigPort, false, config.HandleAsync, ct).ConfigureAwait(false)).Port;
         _udp = UdpEndpoint.Start(_ctx, o.GameUdpPort);
         _parts.Add(_udp);
+        _ctx.Udp = _udp;
         _ctx.GameUdpPort = _udp.Port;
         _ctx.MainPort = await ListenSocket(new MainTier(_ctx), o.MainPort, ct).ConfigureAwait(false);
         _ctx.MatchPort = await ListenSocket(new MatchTier(_ctx), o.MatchPort, ct).ConfigureAwait(false);
         _ctx.GamePort = await ListenSocket(new GameTier(_ctx), o.GamePort, ct).ConfigureAwait(false);
+        _runner = new Game.MatchRunner(_ctx);
         _ctx.Log($"listening: {ConfigUrl} | main {SocketUrl(ServerTier.Main)} | match {SocketUrl(ServerTier.Match)} | game {SocketUrl(ServerTier.Game)} | game UDP {Host}:{GameUdpPort}");
     }
 
@@ -94,6 +97,9 @@ public sealed class LocalServerHost : IAsyncDisposable
 
     internal EngineIoServer Socket(ServerTier tier) =>
         _sockets.TryGetValue(tier, out var s) ? s : throw new ArgumentException($"The {tier} tier has no websocket.", nameof(tier));
+
+    /// <summary>The main tier's own logic (tests start a party's matchmaking through it).</summary>
+    internal MainTier MainTier => (MainTier)_logic[ServerTier.Main];
 
     internal UdpEndpoint Udp => _udp ?? throw new InvalidOperationException("The server is not running.");
 
@@ -233,6 +239,7 @@ public sealed class LocalServerHost : IAsyncDisposable
     {
         if (Interlocked.Exchange(ref _stopped, 1) != 0) return;
         _stopping.Cancel();
+        _runner?.Dispose();
         foreach (var s in _sockets.Values) s.AbortAll();
         // Every listener stops at once: stopping them one by one would add up their shutdown times.
         await Task.WhenAll(_parts.Select(async part =>

@@ -33,6 +33,9 @@ public sealed class LocalServerOptions
     /// <summary>How long the match tier takes to find the second player before it sends "912".</summary>
     public TimeSpan MatchmakingDelay { get; init; } = TimeSpan.FromMilliseconds(500);
 
+    /// <summary>How long every match lasts, in seconds; null: each mode's own time (tests play short matches).</summary>
+    public int? MatchSeconds { get; init; }
+
     /// <summary>Largest websocket message or request body accepted; larger ones are refused. Default 1 MiB.</summary>
     public int MaxPayloadBytes { get; init; } = 1024 * 1024;
 

@@ -29,6 +29,13 @@ internal sealed class ServerContext(LocalServerOptions options, WorldStore store
     public Maps.MapCatalog Maps { get; } = maps;
     public HomeWorld Home { get; } = new();
 
+    /// <summary>What the end of a match gives its humans, kept in the world.</summary>
+    public Game.IMatchRewards Rewards => _rewards ??= new MatchRewards(World);
+    private Game.IMatchRewards? _rewards;
+
+    /// <summary>The game tier's UDP endpoint once it listens.</summary>
+    public Transport.UdpEndpoint? Udp { get; set; }
+
     /// <summary>The addresses handed to clients; set once every listener has its port.</summary>
     public string Host => Options.Host;
     public int ConfigPort { get; set; }

@@ -136,7 +136,8 @@ public static class StaticAudit
             case TypeCode.String: return (string?)now + "~" + Interlocked.Increment(ref unique);
             case TypeCode.SByte or TypeCode.Byte or TypeCode.Int16 or TypeCode.UInt16 or TypeCode.Int32 or TypeCode.UInt32
                 or TypeCode.Int64 or TypeCode.UInt64:
-                return Convert.ChangeType(Convert.ToDecimal(now ?? 0) % 100 + 1 + Interlocked.Increment(ref unique) % 100, t);
+                var n = Convert.ToDecimal(now ?? 0);
+                return Convert.ChangeType(n > 0 ? n - 1 : n + 1, t);
             case TypeCode.Single or TypeCode.Double or TypeCode.Decimal:
                 return Convert.ChangeType(Convert.ToDouble(now ?? 0) + 1.5, t);
             case TypeCode.DateTime: return ((DateTime)(now ?? default(DateTime))).AddDays(1);

@@ -32,6 +32,9 @@ internal readonly struct Payload(JsonElement? root)
         return root is { ValueKind: JsonValueKind.Object } r && r.TryGetProperty(key, out value) && value.ValueKind != JsonValueKind.Null;
     }
 
+    /// <summary>True when the payload carries <paramref name="key"/> with a value other than null.</summary>
+    public bool Has(string key) => TryGet(key, out _);
+
     public string Text(string key, string fallback = "")
     {
         if (!TryGet(key, out var v)) return fallback;
@@ -48,6 +51,7 @@ internal readonly struct Payload(JsonElement? root)
         return i;
     }
 
+    /// <summary>A finite number; a key that is absent gives the fallback (which may be NaN: "not given").</summary>
     public double Number(string key, double fallback = 0)
     {
         if (!TryGet(key, out var v)) return fallback;

@@ -112,12 +112,16 @@ internal sealed partial class MainTier : TierLogic
         return Reply("1", new { err = 0, h = Ctx.Host, p = Ctx.MatchPort, gid, uc = 1 });
     }
 
+    /// <summary>"43" (try a hero) and "66" (training): a practice match of its own, straight on the game tier.</summary>
     private IReadOnlyList<Outgoing> GameHandOver(SocketConnection conn, Payload p, string name, int mode)
     {
         int hero = p.Int("mt", 1);
         if (hero is < 1 or > 16) throw new RequestRejectedException(RequestRejectedException.BadInput, $"hero {hero} is not one of 1-16");
         var player = SignedIn(conn);
-        var game = Ctx.World.OpenGame(player.UserId, mode, hero, player.Name);
+        var rule = Game.ModeRule.Of(mode)!;
+        int seed = Ctx.World.NextSeed();
+        var game = Ctx.World.OpenGame(mode, Game.Lineup.Make(rule, [GameTier.Human(player, hero)], new Random(seed)), Ctx.Maps, seed,
+            Ctx.Options.EffectiveListRate, Ctx.Rewards, Ctx.Options.MatchSeconds) ?? throw new RequestRejectedException(RequestRejectedException.Refused, $"no map for game type {mode}");
         return Reply(name, new { g = game.GameId, s = game.Secret, h = Ctx.Host, p = Ctx.GamePort, up = Ctx.GameUdpPort, mo = mode, err = 0 });
     }
 
@@ -137,14 +141,24 @@ internal sealed partial class MainTier : TierLogic
 
     /// <summary>
     /// Starts matchmaking for a group (a party whose members are all ready): opens one group for all of them and
-    /// pushes "1" to each, who then join the match tier together. Returns the group id.
+    /// pushes "1" to each member signed in here, who then join the match tier together; members who are not signed in
+    /// (the demo players of a party) are played by bots on the party's team. Returns the group id.
     /// </summary>
     public async Task<string> StartMatchmakingAsync(IReadOnlyList<string> userIds, int mode)
     {
-        string gid = Ctx.World.OpenGroup(userIds, mode);
-        foreach (string u in userIds)
-            await PushToUserAsync(u, "1", new { err = 0, h = Ctx.Host, p = Ctx.MatchPort, gid, uc = userIds.Count }).ConfigureAwait(false);
+        var online = userIds.Where(Ctx.SignedIn.ContainsKey).ToList();
+        var companions = userIds.Except(online).Select(u => Ctx.World.TryGetPlayer(u, out var p)
+            ? GameTier.Human(p, LobbyHeroOf(p))
+            : new Game.Lineup.Human(null, "Player", 1 + u.Sum(c => c) % 16, 1, 0)).ToList();
+        string gid = Ctx.World.OpenGroup(online, mode, companions);
+        foreach (string u in online)
+            await PushToUserAsync(u, "1", new { err = 0, h = Ctx.Host, p = Ctx.MatchPort, gid, uc = online.Count }).ConfigureAwait(false);
         return gid;
+    }
+
+    private static int LobbyHeroOf(Player p)
+    {
+        lock (p.Gate) return p.LobbyHero;
     }
 
     /// <summary>The player signed in on this connection; refused with <see cref="RequestRejectedException.Refused"/> otherwise.</summary>

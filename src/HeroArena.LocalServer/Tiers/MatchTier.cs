@@ -1,22 +1,28 @@
 using HeroArena.LocalServer.Support;
 using HeroArena.LocalServer.Transport;
+using HeroArena.LocalServer.World;
 
 namespace HeroArena.LocalServer.Tiers;
 
 /// <summary>
-/// The match server: "910" joins the queue of the group the main tier opened with "1"; a bot fills the second
-/// place after the matchmaking delay, and "912" names the game tier and the match made for this user.
+/// The match server: "910" joins the queue with the group the main tier opened with "1" (a party joins as one);
+/// the <see cref="Matchmaker"/> reports the queue with "910" and "911" and hands each player to its match with "912".
 /// </summary>
 internal sealed class MatchTier : TierLogic
 {
-    /// <summary>The only match the stand-in plays: a duel of two.</summary>
-    private const int DuelMode = 10;
+    private readonly Matchmaker _matchmaker;
 
-    public MatchTier(ServerContext ctx) : base(ctx) => On("910", Join);
+    public MatchTier(ServerContext ctx) : base(ctx)
+    {
+        _matchmaker = new Matchmaker(ctx);
+        On("910", Join);
+    }
 
     public override ServerTier Tier => ServerTier.Match;
 
     public override bool IsKnown(string name) => name == "1201" || InRange(name, 910, 912);
+
+    public override void OnClosed(SocketConnection conn) => _matchmaker.Left(conn);
 
     private IReadOnlyList<Outgoing> Join(SocketConnection conn, Payload p)
     {
@@ -32,22 +38,14 @@ internal sealed class MatchTier : TierLogic
         else
         {
             Ctx.Log($"{conn.Label}: no group \"{gid}\"; the user joins alone");
+            int mode = 10;
+            if (Ctx.World.TryGetPlayer(userId, out var player))
+                lock (player.Gate) mode = player.Mode;
+            group = new MatchGroup(Ids.New(9), [userId], mode, []);
         }
         conn.UserId = userId;
-
-        string name = "Player";
-        int hero = 1;
-        if (Ctx.World.TryGetPlayer(userId, out var player))
-            lock (player.Gate) (name, hero) = (player.Name, player.LobbyHero);
-        var game = Ctx.World.OpenGame(userId, DuelMode, hero, name);
-        return
-        [
-            new Outgoing(new ServerEvent("910", Json.Write(new { c = 1, tc = 2, err = 0 }))),
-            new Outgoing(new ServerEvent("910", Json.Write(new { c = 2, tc = 2, err = 0 })), Ctx.Options.MatchmakingDelay),
-            new Outgoing(new ServerEvent("912", Json.Write(new
-            {
-                g = game.GameId, s = game.Secret, h = Ctx.Host, p = Ctx.GamePort, up = Ctx.GameUdpPort, mo = DuelMode, err = 0,
-            }))),
-        ];
+        // A scripted answer stands in for the queue: no hand-over follows it.
+        if (Ctx.ScriptedReply(Tier, "910") is null) _matchmaker.Arrive(group, userId, conn);
+        return [];
     }
 }

@@ -9,6 +9,9 @@ namespace HeroArena.LocalServer.Transport;
 internal sealed class SocketConnection(string id, ServerTier tier, WebSocket socket, HttpContext http, CancellationToken stopping)
 {
     private readonly SemaphoreSlim _sendLock = new(1, 1);
+    private readonly System.Threading.Channels.Channel<string> _posted =
+        System.Threading.Channels.Channel.CreateUnbounded<string>(new System.Threading.Channels.UnboundedChannelOptions { SingleReader = true });
+    private int _pumping;
     private volatile string? _userId;
     private volatile GameSeat? _seat;
 
@@ -65,6 +68,39 @@ internal sealed class SocketConnection(string id, ServerTier tier, WebSocket soc
     }
 
     public Task<bool> SendEventAsync(ServerEvent e) => SendTextAsync(EngineIoFrame.EventText(e));
+
+    /// <summary>
+    /// Queues an event to be sent after every event queued before it, without waiting (the match runner's way: a
+    /// slow client holds up nobody else). Events of a closed link are dropped.
+    /// </summary>
+    public void Post(ServerEvent e)
+    {
+        if (!_posted.Writer.TryWrite(EngineIoFrame.EventText(e))) return;
+        if (Interlocked.Exchange(ref _pumping, 1) == 0) _ = PumpAsync();
+    }
+
+    private async Task PumpAsync()
+    {
+        try
+        {
+            while (true)
+            {
+                while (_posted.Reader.TryRead(out var text))
+                    if (!await SendTextAsync(text).ConfigureAwait(false))
+                    {
+                        _posted.Writer.TryComplete();
+                        return;
+                    }
+                Volatile.Write(ref _pumping, 0);
+                // Something posted between the last read and the release is sent by whoever takes the pump next.
+                if (!_posted.Reader.TryPeek(out _) || Interlocked.Exchange(ref _pumping, 1) != 0) return;
+            }
+        }
+        catch (Exception)
+        {
+            Volatile.Write(ref _pumping, 0);
+        }
+    }
 
     public async Task CloseAsync(CloseKind kind)
     {

@@ -11,9 +11,9 @@ namespace HeroArena.LocalServer.Transport;
 /// <summary>
 /// The game tier's UDP endpoint. Clients send a 4-byte big-endian byte count followed by UTF-8 JSON: the welcome
 /// {"c":100,"id"} (the id is the game-tier connection's id from "1003") binds the sender's address to that
-/// player; move intents {"c":110,"id","a","ir"} are taken only from that address. The server sends whole JSON
-/// texts without count, LZW-compressed for players whose sign-in said so: move lists 110, a steady stream for
-/// every match with a bound player.
+/// player; move intents {"c":110,"id","a","ir"} are taken only from that address and go to the player's match.
+/// The server sends whole JSON texts without count, LZW-compressed for players whose sign-in said so: the match
+/// runner's move lists and fast events, and what a test pushes.
 /// </summary>
 internal sealed class UdpEndpoint : IAsyncDisposable
 {
@@ -23,7 +23,6 @@ internal sealed class UdpEndpoint : IAsyncDisposable
     private readonly object _sendGate = new();
     private readonly CancellationTokenSource _stop;
     private readonly Task _receiving;
-    private readonly Task _streaming;
 
     private UdpEndpoint(ServerContext ctx, Socket socket)
     {
@@ -31,7 +30,6 @@ internal sealed class UdpEndpoint : IAsyncDisposable
         _socket = socket;
         _stop = CancellationTokenSource.CreateLinkedTokenSource(ctx.Stopping);
         _receiving = Task.Run(ReceiveLoopAsync);
-        _streaming = Task.Run(StreamLoopAsync);
     }
 
     public int Port => ((IPEndPoint)_socket.LocalEndPoint!).Port;
@@ -155,28 +153,21 @@ internal sealed class UdpEndpoint : IAsyncDisposable
         var game = seat.Game;
         if (code == 100)
         {
-            lock (game.Gate) seat.Endpoint = from;
+            seat.Endpoint = from;
             _ctx.Datagrams.Add(new ReceivedDatagram(from, text, code, id, true));
             _ctx.Log($"UDP {sender}: welcome of player {seat.Index} in match {game.GameId}");
-            // Answer at once so that the client stops repeating its welcome.
-            SendMoveList(game);
+            // Answered at once, so that the client stops repeating its welcome.
+            string list;
+            lock (game.Match.Gate) list = game.LastMoveList ?? game.Match.MoveListNow();
+            Send(from, list, seat.Compress);
             return;
         }
-        bool fromWelcomed;
-        lock (game.Gate)
-        {
-            fromWelcomed = from.Equals(seat.Endpoint);
-            if (fromWelcomed && code == 110)
-            {
-                seat.Angle = angle;
-                seat.Running = running;
-            }
-        }
-        if (!fromWelcomed)
+        if (!from.Equals(seat.Endpoint))
         {
             Refuse(from, text, code, id, "datagram does not come from the address that sent this player's welcome", text);
             return;
         }
+        if (code == 110) game.Match.Enqueue(new Game.Intent(seat.Index, Game.IntentKind.Move, (float)angle, running));
         _ctx.Datagrams.Add(new ReceivedDatagram(from, text, code, id, true));
     }
 
@@ -186,40 +177,9 @@ internal sealed class UdpEndpoint : IAsyncDisposable
         _ctx.Reject(ServerTier.Game, from.ToString(), reason, sample);
     }
 
-    private async Task StreamLoopAsync()
-    {
-        int rate = _ctx.Options.MoveListsPerSecond;
-        if (rate <= 0) return;
-        using var timer = new PeriodicTimer(TimeSpan.FromSeconds(1.0 / rate));
-        try
-        {
-            while (await timer.WaitForNextTickAsync(_stop.Token).ConfigureAwait(false))
-            {
-                foreach (var game in _ctx.World.Games)
-                {
-                    bool bound;
-                    lock (game.Gate) bound = game.Seats.Any(s => s.Endpoint is not null);
-                    if (bound) SendMoveList(game);
-                }
-            }
-        }
-        catch (OperationCanceledException)
-        {
-            // Stopping.
-        }
-    }
-
-    private void SendMoveList(GameSession game)
-    {
-        string list = Json.Write(MatchSetup.Advance(game, _ctx.Options.EffectiveListRate));
-        foreach (var (endpoint, compress) in Targets(game, socketId: null)) Send(endpoint, list, compress);
-    }
-
-    private static List<(IPEndPoint Endpoint, bool Compress)> Targets(GameSession game, string? socketId)
-    {
-        lock (game.Gate)
-            return [.. game.Seats.Where(s => s.Endpoint is not null && (socketId is null || s.SocketId == socketId)).Select(s => (s.Endpoint!, s.Compress))];
-    }
+    private static List<(IPEndPoint Endpoint, bool Compress)> Targets(GameSession game, string? socketId) =>
+        [.. game.Seats.Select(s => (s.Endpoint, s.Compress, s.SocketId)).Where(s => s.Endpoint is not null && (socketId is null || s.SocketId == socketId))
+            .Select(s => (s.Endpoint!, s.Compress))];
 
     private IEnumerable<(IPEndPoint Endpoint, bool Compress)> AllTargets(string? socketId) =>
         _ctx.World.Games.SelectMany(g => Targets(g, socketId));
@@ -246,7 +206,8 @@ internal sealed class UdpEndpoint : IAsyncDisposable
         return sent;
     }
 
-    private bool Send(IPEndPoint endpoint, string json, bool compress)
+    /// <summary>Sends a JSON text to one player, compressed when its sign-in said so; false when it could not be sent.</summary>
+    public bool Send(IPEndPoint endpoint, string json, bool compress)
     {
         byte[] data;
         try
@@ -281,7 +242,7 @@ internal sealed class UdpEndpoint : IAsyncDisposable
         _socket.Dispose();
         try
         {
-            await Task.WhenAll(_receiving, _streaming).ConfigureAwait(false);
+            await _receiving.ConfigureAwait(false);
         }
         catch (OperationCanceledException)
         {

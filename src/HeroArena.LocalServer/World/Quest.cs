@@ -9,7 +9,7 @@ internal sealed record Quest(int Kind, int Param, int Target, int Reward)
     /// <summary>Quests per track: today's quests ("D") and the season's quest days on tracks "A", "B" and "P".</summary>
     public static readonly Quest[] Daily =
     [
-        new(7, 0, 3, 50),
+        new(9, 0, 3, 50),
         new(1, 2, 2, 60),
         new(10, 10, 1, 80),
     ];

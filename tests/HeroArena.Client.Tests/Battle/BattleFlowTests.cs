@@ -27,6 +27,13 @@ public class BattleFlowTests
         var game = rig.EnterScripted(gameType, id => SetUps.Json(id, gameType, Team1Duel, localIndex, new() { ["to"] = towers }));
 
         Assert.Equal(mirrored, game.isSymmetry);
+        // The camera looks at the local hero from its own side of the arena: from below on the unmirrored side,
+        // from above (turned half round) on the mirrored one.
+        rig.Host.Step(30);
+        var hero = game.currentChar!.transform.position;
+        var camera = game.mainCamera!.transform;
+        Assert.Equal(mirrored, camera.position.Z > hero.Z);
+        Assert.True(Vector3.Dot(camera.forward, hero - camera.position) > 0);
         var half = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         foreach (var root in new[] { game.SymmetryBase!, game.SymmetryMapBase! })
             Assert.Equal(mirrored, MathF.Abs(Quaternion.Dot(root.localRotation, half)) > 0.999f);
@@ -53,6 +60,14 @@ public class BattleFlowTests
         rig.Push("1047", """{"i":0,"ti":1,"e":40,"de":60,"k":-1,"ira":false,"x":0,"y":14}""", () => Globals.towers[1].e == 40);
         Assert.Equal("40", rig.Host.ReadText(BattleRig.Hud("GoldenFlagUIObject/GoldenFlagScores/Txt1")));
         Assert.True(rig.Host.IsVisible(BattleRig.Hud("GoldenFlagUIObject/GoldenFlagScores/Arrow0")));
+
+        // Three orbs delivered 0.1 s apart; a tower's strike on both heroes, one of them downed.
+        rig.Push("1046", """{"i":0,"ti":0,"el":[{"ei":4,"e":5},{"ei":5,"e":5},{"ei":9,"e":5}],"dt":0.1}""", () => game.orbDeliveries.Count == 3);
+        Assert.Equal([0f, 0.1f, 0.2f], game.orbDeliveries.Select(o => MathF.Round(o.Delay, 3)));
+        var lines = game.killFeed.Count;
+        rig.Push("1048", """{"ti":1,"al":[{"di":0,"dm":false,"s":0.1},{"di":1,"dm":true,"s":0}]}""", () => game.killFeed.Count > lines);
+        Assert.Equal([("P0", 4), ("P1", 1), ("P1", 4)], game.killFeed.Skip(lines).Select(l => (l.Name1, l.Icon)));
+        Assert.Equal(0.1f, game.charLastMove[0].s);
 
         EndMatch(rig, game);
         Assert.True(rig.Host.IsVisible("MatchOverLayer"));
@@ -107,7 +122,8 @@ public class BattleFlowTests
         Assert.True(rig.Host.RunUntil(() => rig.Host.ReadText(BattleRig.Hud("DominationUIObject/DominationScores/Txt0")) == "%70", 60));
 
         rig.Push("1051", "{}", () => game.activeDominationCountDown == -1);
-        Assert.False(rig.Host.IsVisible("dominationCountDown1"));
+        // The countdown fades out over 0.2 s, then it is gone.
+        Assert.True(rig.Host.RunUntil(() => !rig.Host.IsVisible("dominationCountDown1"), 30));
     }
 
     [Fact]
@@ -182,7 +198,7 @@ public class BattleFlowTests
         Assert.False(rig.Host.IsVisible("BasicSymetry"));
 
         // The other player leaves first: only marked; then the server's "1057" for the local player closes the link.
-        rig.Push("1057", """{"u":1}""", () => game.endValues[1].il);
+        rig.Push("1057", """{"u":1}""", () => game.chars[1].isLeave);
         Assert.Equal(ClientApp.GameScene, rig.SceneName);
         rig.Push("1057", """{"u":0}""", () => rig.SceneName == ClientApp.LoginScene);
         Assert.True(rig.RunUntilScene(ClientApp.HomeScene));

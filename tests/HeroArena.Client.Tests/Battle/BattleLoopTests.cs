@@ -81,6 +81,12 @@ public class BattleLoopTests
         Assert.Equal(y0 + 0.4f, move.py, 4);
         Assert.Equal(3, move.px, 4);
         Assert.True(game.lastDataTime > 0);
+        // The hero eases toward where its last move was carried, facing +y.
+        var hero = game.chars[0];
+        Assert.Equal(new Vector3(3, 0, move.py), hero._frameMovementEnd);
+        Assert.Equal(90f, hero._angleEnd, 3);
+        rig.Host.Step(30);
+        Assert.InRange(hero.transform.localPosition.X, 2.9f, 3.1f);
     }
 
     [Fact]

@@ -46,17 +46,16 @@ internal sealed class BattleRig : IAsyncDisposable
 
     public string? SceneName => Boot.SceneName;
 
-    /// <summary>What the lobby's battle button does: the home's handlers unbound, the gate closed, "MatchScene" loaded.</summary>
+    /// <summary>The lobby's battle button, pressed alone (not in a party): "MatchScene" follows.</summary>
     public void PressBattle(int mode = 10)
     {
         // The stand-in streams move lists in real time (20 a second): frames of 1/60 s of game time must take about
         // as long in real time, or the client measures too few lists per second and keeps the world paused.
         Host.RealMillisPerFrame = RealMillisPerFrame;
         Globals.myMode = mode;
-        var home = SocketBase.socketIOComponent!;
-        GameObject.FindObjectOfType<SocketBase>()?.socketBindOff();
-        home.isUpdate = false;
-        SceneManager.LoadScene(ClientApp.MatchScene);
+        if (!Host.RunUntil(() => Host.IsVisible("BtnBattle"), 300)) throw new InvalidOperationException("the lobby shows no battle button");
+        Host.Click("BtnBattle");
+        if (!Boot.RunUntilScene(ClientApp.MatchScene, 300)) throw new InvalidOperationException("the battle button did not lead to matchmaking");
     }
 
     public bool RunUntilScene(string name) => Boot.RunUntilScene(name, SceneFrames);

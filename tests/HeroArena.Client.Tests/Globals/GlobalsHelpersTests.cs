@@ -124,8 +124,12 @@ public class GlobalsHelpersTests
     [InlineData(99, null)]
     public void Member_states_have_their_texts(int state, string? key)
     {
+        using var host = new HeadlessHost();
+        CLanguage.initLanguage();
         Assert.Equal(key, Globals.MemberStateKey(state));
-        Assert.Equal(key == null ? "" : CLanguage.gLT(key), Globals.getMemberState(state));
+        var text = Globals.getMemberState(state);
+        if (key == null) Assert.Equal("", text);
+        else Assert.Equal((true, CLanguage.gLT(key)), (text.Length > 0, text));
     }
 
     [Fact]
@@ -144,6 +148,7 @@ public class GlobalsHelpersTests
             Assert.Null(Globals.getHeroInfo(4));
             Assert.Equal(2, Globals.getTrophyData(2)!.k);
             Assert.Null(Globals.getTrophyData(3));
+            Assert.Equal(2, Globals.getNextTrophyData(1)!.k);
             Assert.Equal(5, Globals.getNextTrophyData(2)!.k);
             Assert.Null(Globals.getNextTrophyData(5));
             Assert.Null(Globals.getNextTrophyData(3));

@@ -54,7 +54,8 @@ public class HandOverTests(ITestOutputHelper output)
         var players = setUp.GetProperty("uu").EnumerateArray().ToList();
         Assert.Equal([0, 1], players.Select(p => p.GetProperty("i").GetInt32()));
         Assert.Equal(2, players[0].GetProperty("t").GetInt32()); // the lobby hero of the seeded profile
-        Assert.All(players, p => Assert.Equal(3, p.GetProperty("ai").GetArrayLength()));
+        // One attack entry per combo step the hero has, numbered from 1.
+        Assert.All(players, p => Assert.Equal(Enumerable.Range(1, p.GetProperty("co").GetInt32()), p.GetProperty("ai").EnumerateArray().Select(a => a.GetProperty("i").GetInt32())));
         Assert.Equal(("duel1", "1"), (setUp.GetProperty("mid").GetString(), setUp.GetProperty("mse").GetString()));
         // The client shows the world only while lists per second times dpr exceed d: the stream of 20 a second must.
         Assert.True(20 * setUp.GetProperty("dpr").GetDouble() > setUp.GetProperty("d").GetDouble());

@@ -212,7 +212,7 @@ internal static class TestServer
 {
     /// <summary>A server on free ports; its world is kept in memory unless <paramref name="database"/> names a file.</summary>
     public static Task<LocalServerHost> StartAsync(ITestOutputHelper output, bool compress = false, int listsPerSecond = 20,
-        string? database = null, bool fresh = false, Action<string>? log = null) =>
+        string? database = null, bool fresh = false, Action<string>? log = null, int? matchSeconds = null) =>
         LocalServerHost.StartAsync(new LocalServerOptions
         {
             ConfigPort = 0,
@@ -221,6 +221,7 @@ internal static class TestServer
             MatchmakingDelay = TimeSpan.Zero,
             DatabasePath = database,
             FreshWorld = fresh,
+            MatchSeconds = matchSeconds,
             Log = line =>
             {
                 output.WriteLine(line);

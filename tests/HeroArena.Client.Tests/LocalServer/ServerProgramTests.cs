@@ -52,6 +52,8 @@ public class ServerProgramTests(ITestOutputHelper output)
             output.WriteLine($"signal {signal}: stopped {stopped} after {watch.ElapsedMilliseconds} ms");
 
             Assert.True(stopped, "the server was still running 2 s after the signal");
+            // The parameterless wait also drains what the program wrote last.
+            process.WaitForExit();
             Assert.Equal(0, process.ExitCode);
             lock (lines) Assert.Contains("Stopping.", lines);
         }

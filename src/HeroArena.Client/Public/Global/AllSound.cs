@@ -33,9 +33,11 @@ public sealed class AllSound : KeptPlayer<AllSound>
         if (Instance != this) return;
         try
         {
-            foreach (var source in gameObject.GetComponents<AudioSource>())
+            // Over the component list itself: a frame of the clean-up allocates nothing.
+            var components = gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (source.IsDestroyed || source.isPlaying) continue;
+                if (components[i] is not AudioSource source || source.IsDestroyed || source.isPlaying) continue;
                 GameObject.Destroy(source);
                 break;
             }

@@ -76,15 +76,25 @@ public static class CustomCollision
     public static LineLineRetval lineLine(float x1, float y1, float x2, float y2, float x3, float y3, float x4, float y4)
     {
         var result = new LineLineRetval();
+        if (!lineLine(x1, y1, x2, y2, x3, y3, x4, y4, out var x, out var y)) return result;
+        result.retval = true;
+        result.intersectionX = x;
+        result.intersectionY = y;
+        return result;
+    }
+
+    /// <summary>The same test without a result object (for the per-frame callers): the crossing point, or 0, 0.</summary>
+    public static bool lineLine(float x1, float y1, float x2, float y2, float x3, float y3, float x4, float y4, out float x, out float y)
+    {
+        x = y = 0;
         var den = (x2 - x1) * (y4 - y3) - (y2 - y1) * (x4 - x3);
         var uB = ((x2 - x1) * (y1 - y3) - (y2 - y1) * (x1 - x3)) / den;
-        if (!(uB >= 0 && uB <= 1)) return result;
+        if (!(uB >= 0 && uB <= 1)) return false;
         var uA = ((x4 - x3) * (y1 - y3) - (y4 - y3) * (x1 - x3)) / den;
-        if (!(uA >= 0 && uA <= 1)) return result;
-        result.retval = true;
-        result.intersectionX = x1 + uA * (x2 - x1);
-        result.intersectionY = y1 + uA * (y2 - y1);
-        return result;
+        if (!(uA >= 0 && uA <= 1)) return false;
+        x = x1 + uA * (x2 - x1);
+        y = y1 + uA * (y2 - y1);
+        return true;
     }
 
     /// <summary>The rectangles overlap or touch.</summary>

@@ -9,9 +9,6 @@ public sealed partial class GameSceneScript
     /// <summary>The map drawn under the map root: a known map of the season, or a flat floor sized from the objects.</summary>
     public ArenaMap? arenaMap;
 
-    /// <summary>The camera's offset behind and above the watched point, and its pitch.</summary>
-    public static readonly Vector3 CameraOffset = new(0, 24f, -15f);
-
     private void buildMap()
     {
         if (MapTransform == null) return;
@@ -39,9 +36,42 @@ public sealed partial class GameSceneScript
     {
         // Each arena object is made from its season's template under its container and placed at (x, 0, y);
         // the arena objects' own views build them here.
+        boosters.Clear();
+        energies.Clear();
+        foreach (var b in Globals.myBoosterList) if (b.a) boosters[b.i] = new Vector2(b.x, b.y);
+        foreach (var e in Globals.myEnergyList) if (e.a) energies[e.ei] = new Vector2(e.x, e.y);
     }
 
     // ---- the camera ---------------------------------------------------------------------------------------
+
+    /// <summary>The season's weather under the camera (not in football) and its fall splash.</summary>
+    private void buildSeasonEffects()
+    {
+        seasonLook = SeasonLook.Of(Globals.mapSeason);
+        if (EffectTransform != null) EffectFall = seasonLook.BuildFallEffect(EffectTransform);
+        if (!Globals.isFootballGame() && mainCamera != null) SeasonLook.BuildWeather(seasonLook, mainCamera.transform);
+    }
+
+    /// <summary>The server's debugging paths of the heroes, one line each.</summary>
+    private readonly Dictionary<int, LineRenderer> pathFindTestLines = [];
+
+    private LineRenderer pathLine(int player)
+    {
+        if (pathFindTestLines.TryGetValue(player, out var line)) return line;
+        var go = new GameObject("PathFindTest" + player);
+        go.transform.SetParent(EffectTransform, false);
+        line = go.AddComponent<LineRenderer>();
+        line.useWorldSpace = false;
+        line.startWidth = line.endWidth = 0.08f;
+        line.startColor = line.endColor = Theme.CallToAction;
+        return pathFindTestLines[player] = line;
+    }
+
+    /// <summary>The season drawn (the set-up's, or the default one for a season the client does not know).</summary>
+    public SeasonLook? seasonLook;
+
+    /// <summary>The season's fall splash template (inactive).</summary>
+    public GameObject? EffectFall;
 
     /// <summary>The camera's field of view eases from its start value to the play value over 10 s.</summary>
     private void startCameraZoom()
@@ -61,32 +91,26 @@ public sealed partial class GameSceneScript
         if (mainCamera != null) mainCamera.fieldOfView = value;
     }
 
-    /// <summary>The camera jumps to look at the watched hero.</summary>
+    /// <summary>The camera starts on the watched hero, then follows its anchor.</summary>
     private void placeCameraAtTarget()
     {
-        if (realPosObject != null && heroPosition(targetIndex) is { } p) realPosObject.localPosition = p;
-        lookAtAnchor();
+        if (cameraController == null || realPosObject == null) return;
+        followTarget();
+        cameraController.forcePos(realPosObject.position);
+        cameraController._target = realPosObject;
     }
 
     /// <summary>"1004": camera moves stop; the camera follows its anchor.</summary>
     private void stopCameraMove()
     {
-        if (mainCamera != null) Tween.StopByName(mainCamera.gameObject, "cameraMove");
+        cameraController?.stopCameraMove();
+        if (cameraController != null) cameraController._target = realPosObject;
     }
 
-    protected override void LateUpdate() => lookAtAnchor();
+    /// <summary>The radar shows (its widget draws the heroes and areas).</summary>
+    private void showRadar() => radarShown = true;
 
-    /// <summary>The camera stands behind and above its anchor (turned half round for the mirrored side).</summary>
-    private void lookAtAnchor()
-    {
-        if (mainCamera == null || realPosObject == null) return;
-        var anchor = realPosObject.position;
-        var offset = isSymmetry ? new Vector3(-CameraOffset.X, CameraOffset.Y, -CameraOffset.Z) : CameraOffset;
-        mainCamera.transform.position = anchor + offset;
-        mainCamera.transform.LookAt(anchor);
-    }
-
-    private void showRadar() { }
+    public bool radarShown;
 
     /// <summary>The local player's attack-area markers: one per entry of the move, at (ax, 0.04, ay), 2r wide.</summary>
     private void showAttackCircles(UserAttackDM[] markers) => attackCircles = markers;
@@ -116,25 +140,43 @@ public sealed partial class GameSceneScript
         if (ev.ReadData<UserStoneDamageStartDM>() is { } d) user_stone_damage_start_mutual(d);
     }
 
-    /// <summary>A stone or box is hit (or broken) by an attack.</summary>
+    /// <summary>A stone or box is hit (the attack may end in it) or broken.</summary>
     public void user_stone_damage_start_mutual(UserStoneDamageStartDM d)
     {
-        if (d.k == -1) return;
+        if (d.k == -1 || !hero(d.ci, "1052", out var attacker)) return;
         if (!knownIndex(d.si, Globals.mapStonesPos.Length, "stone")) return;
-        if (d.bs) Globals.mapStonesPos[d.si].a = false;
+        if (d.ira) attacker.removeAttack(d.k);
+        if (d.bs) breakStone(d.si);
+        // Otherwise the stone pulses and the attacker's hit effect shows at (x, y) (the stone's own view).
     }
+
+    /// <summary>A stone or box breaks (the stone's own view shows it and its explosion).</summary>
+    private void breakStone(int index)
+    {
+        if (index >= 0 && index < Globals.mapStonesPos.Length) brokenStones.Add(index);
+    }
+
+    /// <summary>A grass tuft breaks (the grass's own view shows it and its explosion).</summary>
+    private void breakGrass(int index)
+    {
+        if (index >= 0 && index < Globals.mapGrassPos.Length) brokenGrass.Add(index);
+    }
+
+    /// <summary>The stones and grass broken so far, by their index in the set-up.</summary>
+    public readonly HashSet<int> brokenStones = [], brokenGrass = [];
 
     public override void user_grass_damage_start(SocketIOEvent ev)
     {
         if (ev.ReadData<UserGrassDamageStartDM>() is { } d) user_grass_damage_start_mutual(d);
     }
 
-    /// <summary>Grass is hit (the attack ends in it) or broken (the attack goes on).</summary>
+    /// <summary>Grass is hit (the attack ends in it) or broken (the attack goes on through).</summary>
     public void user_grass_damage_start_mutual(UserGrassDamageStartDM d)
     {
-        if (d.k == -1) return;
+        if (d.k == -1 || !hero(d.ci, "1054", out var attacker)) return;
         if (!knownIndex(d.gi, Globals.mapGrassPos.Length, "grass")) return;
-        if (d.bg) Globals.mapGrassPos[d.gi].a = false;
+        if (d.bg) breakGrass(d.gi);
+        else attacker.removeAttack(d.k);
     }
 
     public override void user_other_damage_start(SocketIOEvent ev)
@@ -142,10 +184,12 @@ public sealed partial class GameSceneScript
         if (ev.ReadData<UserOtherDamageStartDM>() is { } d) user_other_damage_start_mutual(d);
     }
 
-    /// <summary>An attack hits the arena itself (a wall): the attack may end there.</summary>
+    /// <summary>An attack hits the arena itself (a wall): the attack may end there, with the attacker's hit effect.</summary>
     public void user_other_damage_start_mutual(UserOtherDamageStartDM d)
     {
-        if (d.k == -1) return;
+        if (d.k == -1 || !hero(d.ci, "1053", out var attacker)) return;
+        if (d.ira) attacker.removeAttack(d.k);
+        if (attacker.ModelShown) placeEffect(attacker, attacker.effectBase?.getHitEffect(attacker.charId, true, false), d.x, d.y);
     }
 
     public override void user_chest_update(SocketIOEvent ev)
@@ -153,28 +197,47 @@ public sealed partial class GameSceneScript
         if (ev.ReadData<UserChestUpdateDM>() is { } d) user_chest_update_mutual(d);
     }
 
-    /// <summary>A chest's energy changes; a chest that is no longer standing breaks.</summary>
+    /// <summary>A chest's energy changes; the attack that hit it may end; a chest that is no longer standing breaks.</summary>
     public void user_chest_update_mutual(UserChestUpdateDM d)
     {
         if (!knownIndex(d.ci, Globals.mapMushrom.Length, "chest")) return;
         var chest = Globals.mapMushrom[d.ci];
         chest.e = d.ce;
-        if (!d.a) chest.a = false;
+        if (chars.TryGetValue(d.u, out var h) && d.k != -1 && d.ira) h.removeAttack(d.k);
         if (d.u == Globals.gameIndex) allSound?.playSoundEffect("dmg1", true);
+        if (!d.a)
+        {
+            chest.a = false;
+            allSound?.playSoundEffect("21_0", d.u == Globals.gameIndex);
+        }
     }
 
-    /// <summary>The ball hit a wall of the football pitch (datagram 124).</summary>
-    public void football_wall_damage(FootballWallDamageStartDM d) => _ = d;
+    /// <summary>The ball hit a wall of the football pitch (datagram 124): the wall's effect shows there (the ball's view).</summary>
+    public void football_wall_damage(FootballWallDamageStartDM d) => lastWallHit = new Vector2(d.x, d.y);
+
+    public Vector2? lastWallHit;
 
     public override void user_update_tower_energy(SocketIOEvent ev)
     {
         if (ev.ReadData<UserUpdateTowerEnergyDM>() is { } d) towerHit(d);
     }
 
-    /// <summary>"1047": a tower hit by a hero: its energy, the score bars, the attacker's shake.</summary>
+    /// <summary>"1047": a tower hit by a hero: its sound and hit effect, the attack ended, the shake, the tower's energy and the score bars.</summary>
     public void towerHit(UserUpdateTowerEnergyDM d)
     {
         if (!knownIndex(d.ti, Globals.towers.Count, "tower")) return;
+        if (hero(d.i, "1047", out var h))
+        {
+            if (h.ModelShown) allSound?.playSoundEffect("14_0", h.IsLocal);
+            if (d.k != -1 && d.ira) h.StartCoroutine(h.removeAttackSel(d.k));
+            var effect = h.effectBase?.getHitEffect(h.charId, isBlueHit(h.charId, h.currentTeam, Globals.teamId), false);
+            if (effect != null && h.ModelShown)
+            {
+                placeEffect(h, effect, d.x, d.y);
+                allSound?.playSoundEffect("dmg1", h.IsLocal);
+            }
+            if (h.IsLocal && Globals.mySettingShake) shakeCamera();
+        }
         Globals.towers[d.ti].e = d.e;
         refreshGoldenFlagScores();
     }
@@ -187,12 +250,84 @@ public sealed partial class GameSceneScript
     /// <summary>"1046": orbs delivered to a tower, the k-th leaving dt·k seconds after the first.</summary>
     public void takeEnergy(UserTakeEnergyDM d)
     {
-        if (!knownIndex(d.ti, Globals.towers.Count, "tower")) return;
-        for (var k = 0; k < d.el.Length; k++) orbDeliveries.Add((d.el[k].ei, d.ti, d.el[k].e, d.dt * k));
+        if (!knownIndex(d.ti, Globals.towers.Count, "tower") || !hero(d.i, "1046", out var h)) return;
+        for (var k = 0; k < d.el.Length; k++)
+        {
+            // An orb the scene does not know still reaches the tower: its carrier's count goes down by one.
+            if (!energies.Remove(d.el[k].ei)) h.addTowerEnergyCount(-1);
+            orbDeliveries.Add((d.el[k].ei, d.ti, d.el[k].e, d.dt * k));
+        }
+        if (h.ModelShown) allSound?.playSoundEffect("18_0", h.IsLocal);
     }
 
     /// <summary>The orb deliveries reported: orb, tower, energy and the delay of its flight.</summary>
     public readonly List<(int Orb, int Tower, int Energy, float Delay)> orbDeliveries = [];
+
+    public override void user_start_tower_attack(SocketIOEvent ev)
+    {
+        if (ev.ReadData<UserStartTowerAttackDM>() is { } d) towerAttack(d);
+    }
+
+    /// <summary>
+    /// "1048": a tower strikes the heroes near it (its defence sound plays). Each hit takes the victim's speed and
+    /// adds a tower line to the kill feed, after a knock-out line for a hit that downs a hero not already dead.
+    /// </summary>
+    public void towerAttack(UserStartTowerAttackDM d)
+    {
+        if (!knownIndex(d.ti, Globals.towers.Count, "tower")) return;
+        allSound?.playSoundEffect("16_0", false);
+        foreach (var hit in d.al)
+        {
+            if (!hero(hit.di, "1048", out var victim)) continue;
+            if (hit.ia) victim.setFrameForceAngle(hit.a * Deg, true);
+            if (hit.dm && !victim.isDeath) addKillFeed(victim.playerNick, victim.currentTeam, "", 0, 1);
+            if (victim.IsLocal)
+            {
+                victim.setDamageMe(hit.de);
+                if (victim.ModelShown) allSound?.playSoundEffect("15_0", false);
+                vibrate();
+            }
+            else if (victim.currentTeam != Globals.teamId)
+            {
+                victim.setDamage(hit.de);
+            }
+            victim.setDamageStart(hit.dy, hit.ty, hit.dm, hit.dt, hit.ia);
+            victim.setEnergy(hit.ce);
+            setSpeed(hit.di, hit.s);
+            addKillFeed(victim.playerNick, victim.currentTeam, "", 0, 4);
+        }
+    }
+
+    public override void user_spawn_booster(SocketIOEvent ev)
+    {
+        if (ev.ReadData<UserSpawnBoosterListDM>() is not { } d) return;
+        foreach (var b in d.bl) boosters[b.bi] = new Vector2(b.x, b.y);
+    }
+
+    /// <summary>"1043": a hero takes a booster (one the scene does not know is ignored).</summary>
+    public override void user_get_booster(SocketIOEvent ev)
+    {
+        if (ev.ReadData<UserGetBoosterDM>() is not { } d || !boosters.Remove(d.bi) || !hero(d.i, "1043", out var h)) return;
+        h.currentBoosterCount = d.bc;
+        h.refreshBooster();
+        allSound?.playSoundEffect("22_0", h.IsLocal);
+    }
+
+    public override void user_spawn_energy(SocketIOEvent ev)
+    {
+        if (ev.ReadData<UserSpawnEnergyListDM>() is not { } d) return;
+        foreach (var e in d.el) energies[e.ei] = new Vector2(e.x, e.y);
+    }
+
+    /// <summary>"1045": a hero takes an orb (one the scene does not know is ignored).</summary>
+    public override void user_get_energy(SocketIOEvent ev)
+    {
+        if (ev.ReadData<UserGetEnergyDM>() is not { } d || !energies.Remove(d.ei) || !hero(d.i, "1045", out var h)) return;
+        allSound?.playSoundEffect("17_0", h.IsLocal);
+    }
+
+    /// <summary>The boosters and orbs on the ground, by the server's id, with their places.</summary>
+    public readonly Dictionary<int, Vector2> boosters = [], energies = [];
 
     private static bool knownIndex(int index, int count, string what)
     {

@@ -6,15 +6,12 @@ namespace HeroArena.Client;
 // Deaths and spectating, the end of the match, and the ways out of the scene.
 public sealed partial class GameSceneScript
 {
-    /// <summary>The players whose hero is down for good (dead until a respawn).</summary>
-    public readonly HashSet<int> deadPlayers = [];
-
     /// <summary>The quests of the result, completed ones first (what the result screen lists).</summary>
     public readonly List<UserEndGameQuest> endGameQuests = [];
 
     // ---- spectating ---------------------------------------------------------------------------------
 
-    private bool isHeroAlive(int player) => players.ContainsKey(player) && !deadPlayers.Contains(player);
+    private bool isHeroAlive(int player) => chars.TryGetValue(player, out var h) && !h.isDeath;
 
     /// <summary>The local player watches: the controls hide and the camera moves to the next hero it may follow.</summary>
     private void startSpectating()
@@ -29,11 +26,11 @@ public sealed partial class GameSceneScript
     /// </summary>
     public void setNextCameraTarget()
     {
-        if (nextCameraTarget(players.Keys.ToList(), currentCameraTargetIndex, isHeroAlive,
-                i => isExitAvaible || players[i].te == Globals.teamId) is { } next)
+        if (nextCameraTarget(chars.Keys.Order().ToList(), currentCameraTargetIndex, isHeroAlive,
+                i => isExitAvaible || chars[i].currentTeam == Globals.teamId) is { } next)
         {
             currentCameraTargetIndex = next;
-            targetIndex = next;
+            targetChar = chars[next];
         }
     }
 
@@ -59,8 +56,6 @@ public sealed partial class GameSceneScript
     /// <summary>A local hero that is dead in the set-up (a resumed survival or duel) watches the others.</summary>
     private void startDeadAtSetUp()
     {
-        foreach (var user in players.Values)
-            if (user.isd) deadPlayers.Add(user.i);
         if (Globals.isSurvivorGame())
         {
             if (localPlayer is { isd: true } me)
@@ -82,14 +77,13 @@ public sealed partial class GameSceneScript
 
     // ---- deaths ---------------------------------------------------------------------------------------------
 
-    /// <summary>The hero's dead reckoning stops and it dies after <paramref name="wait"/> seconds (the hero view's).</summary>
+    /// <summary>The hero's dead reckoning stops and it dies after <paramref name="wait"/> seconds, with a kill-feed line unless it was dead already.</summary>
     private void heroDies(int player, float wait, bool killFeedLine)
     {
-        if (!players.TryGetValue(player, out var user)) return;
-        if (killFeedLine && !deadPlayers.Contains(player)) addKillFeed(user.n, user.te, "", 0, 1);
+        if (!chars.TryGetValue(player, out var h)) return;
+        if (killFeedLine && !h.isDeath) addKillFeed(h.playerNick, h.currentTeam, "", 0, 1);
         if (charLastMove.TryGetValue(player, out var move)) move.s = 0;
-        deadPlayers.Add(player);
-        _ = wait;
+        h.setDeath(wait);
     }
 
     public override void user_two_towers_death(SocketIOEvent ev)
@@ -120,10 +114,10 @@ public sealed partial class GameSceneScript
     public void survivorDeath(UserSurvivorDeathDM d)
     {
         isExitAvaible = d.iev;
-        if (players.TryGetValue(d.di, out var user))
+        if (chars.TryGetValue(d.di, out var h))
         {
             heroDies(d.di, d.dwt, true);
-            if (user.te == Globals.teamId && d.di != Globals.gameIndex) showTeamRespawn(d.irt, user.n);
+            if (h.currentTeam == Globals.teamId && d.di != Globals.gameIndex) showTeamRespawn(d.irt, h.playerNick);
         }
         Globals.gameLeftUserCount = d.uc;
         Globals.gameLeftTeamCount = d.utc;
@@ -136,7 +130,7 @@ public sealed partial class GameSceneScript
             hideControls();
         }
         if (d.di == currentCameraTargetIndex) setNextCameraTarget();
-        if (deadPlayers.Contains(Globals.gameIndex)) setDeathExit(isExitAvaible);
+        if (currentChar is { isDeath: true }) setDeathExit(isExitAvaible);
         if (isExitAvaible) TeamRespawnTime?.SetActive(false);
     }
 
@@ -145,6 +139,7 @@ public sealed partial class GameSceneScript
     {
         DeathGameLayer?.SetActive(true);
         deathRespawnTime = respawnSeconds;
+        deathController?.show(respawnSeconds);
         if (exit is { } e) setDeathExit(e);
     }
 
@@ -154,20 +149,28 @@ public sealed partial class GameSceneScript
     /// <summary>Whether the death layer offers leaving (the death widget shows its leave button).</summary>
     public bool deathExitShown;
 
-    private void setDeathExit(bool exit) => deathExitShown = exit;
+    private void setDeathExit(bool exit)
+    {
+        deathExitShown = exit;
+        deathController?.setExitAvaible(exit);
+    }
 
     /// <summary>A team mate's respawn countdown with its name (the team respawn widget counts it down).</summary>
     private void showTeamRespawn(int seconds, string name)
     {
         TeamRespawnTime?.SetActive(true);
         teamRespawn = (seconds, name);
+        teamRespawnController?.show(seconds, name);
     }
 
     public (int Seconds, string Name) teamRespawn;
 
     /// <summary>A kill-feed line (the feed widget shows it): names and teams of both sides and the icon number.</summary>
-    private void addKillFeed(string name1, int team1, string name2, int team2, int icon) =>
+    private void addKillFeed(string name1, int team1, string name2, int team2, int icon)
+    {
         killFeed.Add((name1, team1, name2, team2, icon));
+        infoController?.addItem(name1, team1, name2, team2, icon);
+    }
 
     /// <summary>The kill-feed lines of the match, oldest first.</summary>
     public readonly List<(string Name1, int Team1, string Name2, int Team2, int Icon)> killFeed = [];
@@ -224,7 +227,13 @@ public sealed partial class GameSceneScript
             return;
         }
         foreach (var info in data.uei)
-            if (players.TryGetValue(info.i, out var user)) endValues[info.i] = info;
+        {
+            if (!chars.TryGetValue(info.i, out var h)) continue;
+            h.userLevel = info.l;
+            h.userRank = info.r;
+            h.isReady = info.ir;
+            h.isLeave = info.il;
+        }
         endGameQuests.Clear();
         endGameQuests.AddRange(data.ei.aq.Where(q => q.ic == 1));
         endGameQuests.AddRange(data.ei.aq.Where(q => q.ic == 0));
@@ -247,9 +256,6 @@ public sealed partial class GameSceneScript
         forceIdleLivingHeroes();
     }
 
-    /// <summary>The end values of each player (level, rank, ready and gone flags) that the result screens read.</summary>
-    public readonly Dictionary<int, UserEndGameInfo> endValues = [];
-
     /// <summary>An over-layer fades in: its background from 0 to 150/255 over 0.8 s.</summary>
     private void showOverLayer(GameObject? layer, Image? background)
     {
@@ -260,10 +266,11 @@ public sealed partial class GameSceneScript
         Tween.ValueTo(layer, 0f, 150f, new TweenArgs { time = 0.8f, ease = "linear", onUpdateFloat = v => background.alpha = v / 255f });
     }
 
-    /// <summary>Every hero that is not dead stands still (the hero view's forced idle).</summary>
+    /// <summary>Every hero that is not dead stands still.</summary>
     private void forceIdleLivingHeroes()
     {
-        foreach (var move in charLastMove.Values) move.s = 0;
+        foreach (var h in chars.Values)
+            if (!h.isDeath) h.setforceIdle();
     }
 
     /// <summary>The move control, the action control and its buttons hidden (the controls').</summary>
@@ -338,7 +345,7 @@ public sealed partial class GameSceneScript
     public override void user_leave_game(SocketIOEvent ev)
     {
         if (ev.ReadData<ReceiveLeaveGameDM>() is not { } data) return;
-        if (endValues.TryGetValue(data.u, out var info)) info.il = true;
+        if (chars.TryGetValue(data.u, out var h)) h.isLeave = true;
         if (data.u != Globals.gameIndex) return;
         isEndGame = true;
         socketIOComponent?.closeUdp();
@@ -348,7 +355,7 @@ public sealed partial class GameSceneScript
     /// <summary>"1056": a player asks for a rematch (the result screen marks it ready).</summary>
     public override void user_re_match(SocketIOEvent ev)
     {
-        if (ev.ReadData<ReceiveReMatchDM>() is { } data && endValues.TryGetValue(data.u, out var info)) info.ir = true;
+        if (ev.ReadData<ReceiveReMatchDM>() is { } data && chars.TryGetValue(data.u, out var h)) h.isReady = true;
     }
 
     /// <summary>

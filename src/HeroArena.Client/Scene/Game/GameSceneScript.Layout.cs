@@ -50,10 +50,15 @@ public sealed partial class GameSceneScript
         parentMushrom, parentBoosters, parentEnergy, EffectTransform, ActionTransform, DominationArea, AttackCircles;
     public Transform? realPosObject;
     public Camera? mainCamera;
+    public CameraController? cameraController;
+    public ShakeAnimCamera? shakeAnimCamera;
     public MatchScreenScript? startController;
 
     /// <summary>The camera's start field of view; it zooms in to <see cref="PlayFieldOfView"/> over 10 s.</summary>
     public const float StartFieldOfView = 40f, PlayFieldOfView = 26f;
+
+    /// <summary>The camera's height, how far behind its anchor it stands, and how far ahead of the hero it looks (negative: ahead).</summary>
+    public const float CameraHeight = 30f, CameraBack = 19f, CameraLead = -2f;
 
     /// <summary>Builds the battle scene's objects; the script builds the match from the store at its start.</summary>
     public static void Build(Scene scene)
@@ -89,11 +94,20 @@ public sealed partial class GameSceneScript
         AttackCircles = Child("AttackCircle", arena);
         realPosObject = Child("realPosObject", arena);
 
+        // The camera rig turns with the symmetry root: for the mirrored side it follows from the other end, looking back.
+        var rig = Child("CameraRig", SymmetryBase);
+        rig.localPosition = new Vector3(0, CameraHeight, 0);
+        cameraController = rig.gameObject.AddComponent<CameraController>();
+        cameraController.Diff_X = 0;
+        cameraController.Diff_Z = CameraBack;
+        cameraController.TMP_Z = CameraLead;
         mainCamera = new GameObject("Main Camera").AddComponent<Camera>();
-        mainCamera.transform.SetParent(root, false);
+        mainCamera.transform.SetParent(rig, false);
+        mainCamera.transform.localRotation = Rotation.Euler(MathF.Atan2(CameraHeight, CameraBack) * Mathf.Rad2Deg, 0, 0);
         mainCamera.fieldOfView = StartFieldOfView;
         mainCamera.backgroundColor = Theme.BackgroundBottom;
         mainCamera.farClipPlane = 300;
+        shakeAnimCamera = rig.gameObject.AddComponent<ShakeAnimCamera>();
         var sun = new GameObject("Directional Light").AddComponent<Light>();
         sun.transform.SetParent(root, false);
         sun.transform.rotation = Rotation.Euler(55, -25, 0);
@@ -123,8 +137,9 @@ public sealed partial class GameSceneScript
 
         TxtPing = UIKit.Label("TxtPing", SafePanel, "", Theme.TextSmall, new Vector2(1, 1), new Vector2(-20, -16), new Vector2(200, 40),
             align: TextAnchor.UpperRight, color: Theme.TextMuted, plain: true);
-        DeathGameLayer = UIKit.Fill("DeathGameLayer", ui).gameObject;
-        TeamRespawnTime = UIKit.Node("TeamRespawnTime", SafePanel, new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(600, 60)).gameObject;
+        DeathGameLayer = buildDeathLayer(ui);
+        TeamRespawnTime = buildTeamRespawn(SafePanel);
+        buildFeedAndWarning(SafePanel);
 
         (MatchOverLayer, MatchOverBackground, BtnContinueMatchOver) = OverLayer(root, "MatchOverLayer", "TXT_GAME_MATCH_OVER", "BtnContinueMatchOver");
         (TrainingOverLayer, TrainingOverBackground, BtnContinueTrainingOver) = OverLayer(root, "TrainingOverLayer", "TXT_GAME_TRAINING_OVER", "BtnContinueTrainingOver");
@@ -163,18 +178,7 @@ public sealed partial class GameSceneScript
             img.raycastTarget = false;
             DominationLines[k] = line;
         }
-        for (var k = 0; k < 2; k++)
-        {
-            var panel = UIKit.Panel("dominationCountDown" + k, safe, new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(520, 150),
-                k == 0 ? Theme.TeamBlue : Theme.TeamRed);
-            panel.raycastTarget = false;
-            var title = UIKit.Label("Txt1", panel.transform, "", Theme.TextBody, new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(480, 50), bold: true);
-            title.gameObject.AddComponent<LangToKey>().LANG_KEY = "TXT_GAME_CAPTURE_WIN";
-            dominationWinCounterTxt[k] = UIKit.Label("WinCounter", panel.transform, "", Theme.TextLarge, new Vector2(0.5f, 0), new Vector2(0, 12),
-                new Vector2(300, 80), bold: true);
-            panel.gameObject.SetActive(false);
-            dominationCountDown[k] = panel.gameObject;
-        }
+        buildCaptureCountDowns(safe);
 
         SurvivorUIObject = UIKit.Node("SurvivorUIObject", safe, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(900, 130)).gameObject;
         SurvivorLeftTxt = UIKit.Label("SurvivorLeftTxt", SurvivorUIObject.transform, "", Theme.TextTitle, new Vector2(0.5f, 1), new Vector2(0, 0),
@@ -186,6 +190,7 @@ public sealed partial class GameSceneScript
 
         DuelUIObject = UIKit.Node("DuelUIObject", safe, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(760, 150)).gameObject;
         DuelTimeCounterTxt = TimeLabel("DuelTimeCounterTxt", DuelUIObject.transform);
+        buildDuelGroups(DuelUIObject.transform);
 
         FootballUIObject = UIKit.Node("FootballUIObject", safe, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(760, 150)).gameObject;
 

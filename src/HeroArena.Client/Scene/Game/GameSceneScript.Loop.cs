@@ -91,10 +91,10 @@ public sealed partial class GameSceneScript
     /// <summary>A hero of the list takes its new target position and facing; the others run or stand by the list.</summary>
     private void applyMove(UserMoveDM move)
     {
-        if (!players.ContainsKey(move.i)) return;
-        // The hero view takes setFrameMovement((px, 0, py), a * 57.29578); for the local player the attack-area
-        // markers follow ao; every other hero setRun(false) when ir, else setIdle(false).
-        if (move.i == Globals.gameIndex) showAttackCircles(move.ao);
+        if (!chars.TryGetValue(move.i, out var h)) return;
+        h.setFrameMovement(new Vector3(move.px, 0, move.py), move.a * Deg);
+        if (h.IsLocal) showAttackCircles(move.ao);
+        else runOrStand(h, move.ir);
     }
 
     /// <summary>
@@ -103,15 +103,20 @@ public sealed partial class GameSceneScript
     /// </summary>
     private void reckon(UserMoveDM move)
     {
-        var angle = targetFacing(move);
+        if (!chars.TryGetValue(move.i, out var h)) return;
+        var angle = h._angleEnd;
         var r = angle * 0.017453292f;
         move.px += MathF.Cos(r) * move.s;
         move.py += MathF.Sin(r) * move.s;
-        // The hero view takes setFrameMovement((px, 0, py), angle) and runs or stands by ir.
+        h.setFrameMovement(new Vector3(move.px, 0, move.py), angle);
+        if (!h.IsLocal) runOrStand(h, move.ir);
     }
 
-    /// <summary>The facing a hero is turning to, in degrees (the hero view's target facing).</summary>
-    private float targetFacing(UserMoveDM move) => move.a * 57.29578f;
+    private static void runOrStand(BasicCharacter h, bool running)
+    {
+        if (running) h.setRun(false);
+        else h.setIdle(false);
+    }
 
     /// <summary>
     /// Once data has stayed away past the second warning level, heroes stand at their last reckoned place instead
@@ -126,7 +131,7 @@ public sealed partial class GameSceneScript
         if (lastDataTime > Globals.generalWarning2Time) warningLevel = 2;
         else if (lastDataTime > Globals.generalWarning1Time) warningLevel = 1;
         else return;
-        // The warning widget (WifiController.setLevel) shows warningLevel.
+        wifiController?.setLevel(warningLevel);
     }
 
     /// <summary>The connection warning level last raised (0 none).</summary>
@@ -135,13 +140,9 @@ public sealed partial class GameSceneScript
     /// <summary>Step 10: the camera anchor takes the watched hero's position.</summary>
     private void followTarget()
     {
-        if (targetIndex < 0 || realPosObject == null) return;
-        if (charLastMove.TryGetValue(targetIndex, out _) && heroPosition(targetIndex) is { } p) realPosObject.localPosition = p;
+        if (targetChar == null || realPosObject == null) return;
+        realPosObject.localPosition = targetChar.transform.localPosition;
     }
-
-    /// <summary>The local position of a hero in the arena, or none when there is no such hero.</summary>
-    private Vector3? heroPosition(int index) =>
-        charLastMove.TryGetValue(index, out var m) ? new Vector3(m.px, 0, m.py) : null;
 
     private void refreshDebugLabel()
     {

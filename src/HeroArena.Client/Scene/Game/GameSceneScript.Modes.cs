@@ -79,8 +79,10 @@ public sealed partial class GameSceneScript
     private void buildDuelCards()
     {
         duelCardPlayers.Clear();
-        foreach (var (player, _) in duelCardOrder(Globals.allusers, Globals.gameIndex, Globals.teamId, Globals.isDuelDuoGame()))
+        var order = duelCardOrder(Globals.allusers, Globals.gameIndex, Globals.teamId, Globals.isDuelDuoGame());
+        foreach (var (player, _) in order)
             duelCardPlayers.Add(player);
+        fillDuelGroups(order, Globals.isDuelDuoGame());
         foreach (var score in Globals.duelScores) setDuelScore(score.i, score.s);
     }
 
@@ -115,6 +117,7 @@ public sealed partial class GameSceneScript
     {
         if (!duelCardPlayers.Contains(player)) return;
         duelCardScores[player] = score;
+        showDuelScore(player, score);
     }
 
     /// <summary>Turns the arena's symmetry roots and swaps the display pairs, for team 1 in the two-sided modes.</summary>
@@ -130,7 +133,9 @@ public sealed partial class GameSceneScript
         Swap(DominationScoresTxt);
         Swap(DominationScoresImages);
         Swap(dominationCountDown);
-        // The camera's mirror flag (-1) and the controls' angle offset (pi) are set where they are made.
+        Swap(dominationWinCounterTxt);
+        if (cameraController != null) cameraController.SymmetryFlag = -1;
+        // The controls' angle offset (pi) is set where they are made.
     }
 
     private static void Swap<T>(T[] pair)
@@ -230,8 +235,7 @@ public sealed partial class GameSceneScript
     public void TickDominationGameWinTime()
     {
         CancelInvoke(nameof(TickDominationGameWinTime));
-        if (activeDominationCountDown >= 0 && activeDominationCountDown < dominationWinCounterTxt.Length)
-            setText(dominationWinCounterTxt[activeDominationCountDown], dominationWinCounter.ToString(CultureInfo.InvariantCulture));
+        setText(countDown(activeDominationCountDown)?.WinCounter, dominationWinCounter.ToString(CultureInfo.InvariantCulture));
         dominationWinCounter = Math.Max(0, dominationWinCounter - 1);
         Invoke(nameof(TickDominationGameWinTime), 1f);
     }
@@ -467,7 +471,7 @@ public sealed partial class GameSceneScript
             return;
         }
         dominationWinCounter = seconds;
-        dominationCountDown[index]?.SetActive(true);
+        countDown(index)?.show();
         activeDominationCountDown = index;
         TickDominationGameWinTime();
     }
@@ -478,7 +482,7 @@ public sealed partial class GameSceneScript
         DominationCountDownSound?.Stop();
         DominationCountDownSound = null;
         if (activeDominationCountDown >= 0 && activeDominationCountDown < dominationCountDown.Length)
-            dominationCountDown[activeDominationCountDown]?.SetActive(false);
+            countDown(activeDominationCountDown)?.hide();
         activeDominationCountDown = -1;
         CancelInvoke(nameof(TickDominationGameWinTime));
     }

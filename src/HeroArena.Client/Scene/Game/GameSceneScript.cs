@@ -65,8 +65,14 @@ public sealed partial class GameSceneScript : SocketBase
     /// <summary>The last team mate of the local player in the set-up (its name, respawn time and dead flag).</summary>
     public UserInfoDM? teamMate;
 
-    /// <summary>The player index the camera follows.</summary>
-    public int targetIndex = -1;
+    /// <summary>The heroes by player index.</summary>
+    public readonly Dictionary<int, BasicCharacter> chars = [];
+
+    /// <summary>The local player's hero, and the hero the camera follows.</summary>
+    public BasicCharacter? currentChar, targetChar;
+
+    /// <summary>The player index of the hero the camera follows (-1: none).</summary>
+    public int targetIndex => targetChar?.playerIndex ?? -1;
 
     /// <summary>Whether the loading screen still covers the arena.</summary>
     public bool isLoadingShown => startController != null && startController.gameObject.activeSelf;
@@ -113,7 +119,8 @@ public sealed partial class GameSceneScript : SocketBase
         DeathGameLayer?.SetActive(false);
         TeamRespawnTime?.SetActive(false);
 
-        // 2-3. The map (the season's camera effect, not in football, goes with the camera).
+        // 2-3. The season's camera effect (not in football) and the map.
+        buildSeasonEffects();
         buildMap();
 
         // 4-7. Mirroring for team 1 in the two-sided modes, the mode displays hidden, the divider lines placed.
@@ -132,7 +139,8 @@ public sealed partial class GameSceneScript : SocketBase
         BtnSkipTraining?.gameObject.SetActive(false);
         buildModeDisplay();
 
-        // 9. Buttons of the over-layers.
+        // 9. The death layer, and the buttons of the over-layers.
+        initHud();
         BtnContinueMatchOver?.onClick.AddListener(pressBtnContinueMatchOver);
         BtnContinueTrainingOver?.onClick.AddListener(pressBtnContinueTrainingOver);
         foreach (var b in new[] { BtnContinueMatchOver, BtnContinueTrainingOver }) b?.onClick.AddListener(pressAnyButton);
@@ -146,7 +154,7 @@ public sealed partial class GameSceneScript : SocketBase
         TrainingBottomArrow?.SetActive(false);
         move_count = 0;
         startController?.gameObject.SetActive(true);
-        if (targetIndex >= 0) startCameraZoom();
+        if (targetChar != null) startCameraZoom();
         isInit = true;
         loadController();
         Invoke(nameof(startGameSound), 0.5f);
@@ -166,12 +174,14 @@ public sealed partial class GameSceneScript : SocketBase
     public static bool isTwoSided(int gameType) => gameType is 1 or 2 or 3 or 7 or 8 or 9 or 10 or 11 or 15;
 
     /// <summary>
-    /// The players of the set-up by index. An entry whose index is already taken is left out and logged, so every
-    /// index names one player.
+    /// The players of the set-up by index, each with its hero. An entry whose index is already taken is left out
+    /// and logged, so every index names one player.
     /// </summary>
     private void buildPlayers()
     {
+        Layers.Define();
         players.Clear();
+        chars.Clear();
         localPlayer = null;
         teamMate = null;
         foreach (var user in Globals.allusers)
@@ -181,32 +191,71 @@ public sealed partial class GameSceneScript : SocketBase
                 Debug.LogWarning($"GameScene: player index {user.i} appears twice in the set-up; the second entry is left out");
                 continue;
             }
+            var h = buildHero(user);
+            if (h == null) continue;
+            chars[user.i] = h;
             charLastMove[user.i] = new UserMoveDM { i = user.i };
-            if (user.i == Globals.gameIndex)
-            {
-                localPlayer = user;
-                targetIndex = user.i;
-                currentCameraTargetIndex = user.i;
-            }
-            else if (user.te == Globals.teamId)
-            {
-                teamMate = user;
-            }
-            buildHero(user);
         }
     }
 
     /// <summary>
-    /// One hero of the set-up. The hero view is placed at (px, 0, py) facing a·57.29578 degrees; the local hero
-    /// gets the controls and the direction arrow, the others the rival look; hero 11 brings its pet; in training the
-    /// local player's team mates are hidden.
+    /// One hero of the set-up: made from the hero template under the heroes' container, given its attack table and
+    /// ulti, set up at (px, template height, py) facing a·57.29578 degrees. The local hero gets the direction arrow,
+    /// the camera and the "CharMe" tag; the others "CharRival". Hero 11 brings its pet; in training the local
+    /// player's team mates are hidden.
     /// </summary>
-    private void buildHero(UserInfoDM user)
+    private BasicCharacter? buildHero(UserInfoDM user)
     {
-        _ = user;
-        // The hero view (BasicCharacter, made from the CharBaseObject template under CharsTransform) is created
-        // here once it is built: init(pos, a * 57.29578, ce, me, r, te, i, n, t, bc, ec, isd), the attack table
-        // from ai by i, the ulti record, the controls for the local hero, "CharMe"/"CharRival", the pet of hero 11.
+        var go = Templates.Instantiate(HeroTemplate.Path, CharsTransform);
+        var h = go?.GetComponent<BasicCharacter>();
+        if (go == null || h == null)
+        {
+            Debug.LogError("GameScene: there is no hero template");
+            return null;
+        }
+        h.gameSceneScript = this;
+        if (isSymmetry && h.SymmetryEnergy != null) h.SymmetryEnergy.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        h.userAttackInfos.Clear();
+        foreach (var attack in user.ai) h.userAttackInfos.TryAdd(attack.i, attack);
+        h.userUltiInfo = user.ui;
+        h.maxComboCount = user.co;
+        h.init(new Vector3(user.px, go.transform.localPosition.Y, user.py), user.a * Deg, user.ce, user.me, user.r, user.te, user.i, user.n,
+            user.t, user.bc, user.ec, user.isd);
+        if (user.i == Globals.gameIndex)
+        {
+            localPlayer = user;
+            currentChar = h;
+            targetChar = h;
+            currentCameraTargetIndex = user.i;
+            h.charCircle_arrow?.SetActive(true);
+            go.tag = "CharMe";
+            go.layer = Layers.CharMe;
+        }
+        else
+        {
+            h.charCircle_arrow?.SetActive(false);
+            go.tag = "CharRival";
+            go.layer = Layers.CharRival;
+            if (user.te == Globals.teamId) teamMate = user;
+        }
+        if (user.t == 11) buildPet(h, user);
+        go.SetActive(true);
+        if (Globals.isTrainingGame() && user.te == Globals.teamId && user.i != Globals.gameIndex) go.SetActive(false);
+        if (user.ih) h.showTransparant();
+        else h.showNormal();
+        return h;
+    }
+
+    /// <summary>Hero 11's pet, beside its hero's follow point.</summary>
+    private void buildPet(BasicCharacter h, UserInfoDM user)
+    {
+        var pet = Templates.Instantiate(BasicCharacterMinion.TemplatePath, CharsTransform)?.GetComponent<BasicCharacterMinion>();
+        if (pet == null) return;
+        var at = h.MinionFollowPosition != null ? h.MinionFollowPosition.position : h.transform.position;
+        pet.init(at, user.a * Deg);
+        pet.GetComponent<CharGeoEffect>()?.init(null);
+        pet.gameObject.SetActive(true);
+        h.basicCharacterMinion = pet;
     }
 
     private void startGameSound() => allSound?.playSoundEffect("5_0", true);

@@ -62,7 +62,7 @@ public sealed partial class HomeSceneScript
     private static RenderTexture BuildStage(HomeSceneScript hub)
     {
         var stage = new GameObject("LobbyStage");
-        var texture = new RenderTexture(StageWidth, StageHeight, 24) { name = "LobbyStage", antiAliasing = 4 };
+        var texture = new RenderTexture(StageWidth, StageHeight, 24) { name = "LobbyStage", antiAliasing = Math.Max(1, QualitySettings.antiAliasing) };
         var camObj = new GameObject("StageCamera");
         camObj.transform.SetParent(stage.transform, false);
         camObj.transform.localPosition = new Vector3(0, 2.3f, -9.5f);

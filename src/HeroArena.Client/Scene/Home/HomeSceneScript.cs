@@ -389,30 +389,34 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
 
     /// <summary>
     /// The countdown tick: every remaining time in <see cref="Globals"/> is lowered by the real time since the last
-    /// tick (never below 0), the open countdown screens are redrawn, and the tick comes again in a second. Measuring
-    /// the time keeps the countdowns with the server when a frame is late or the window stalls; the first tick only
-    /// sets the start, as the times were just received.
+    /// tick (never below 0), the open countdown screens are redrawn, and the tick comes again every second; a direct
+    /// call starts the rhythm afresh. Measuring the time keeps the countdowns with the server when a frame is late or
+    /// the window stalls; the first tick only sets the start, as the times were just received.
     /// </summary>
     public void refreshTime()
     {
-        CancelInvoke(nameof(refreshTime));
+        CancelInvoke(nameof(timeTick));
+        timeTick();
+        // One repeating call, not a new one each second: a tick allocates nothing.
+        InvokeRepeating(nameof(timeTick), 1f, 1f);
+    }
+
+    private void timeTick()
+    {
         long now = Time.CurrentTimeMillis();
         long elapsed = lastTimeTick < 0 ? 0 : Math.Max(0, now - lastTimeTick);
         lastTimeTick = now;
-        if (elapsed > 0)
-        {
-            Globals.MySeasonEndTime = CountDown(Globals.MySeasonEndTime, elapsed);
-            Globals.MyPrevSeasonEndTime = CountDown(Globals.MyPrevSeasonEndTime, elapsed);
-            long token = Globals.MyStackTokenTime - elapsed;
-            if (token < 0) stackTokenOverdue += -token;
-            Globals.MyStackTokenTime = (int)Math.Max(0, token);
-            Globals.MySeasonDailyQuestEndTime = CountDown(Globals.MySeasonDailyQuestEndTime, elapsed);
-            Globals.MyShopPromotionTime = CountDown(Globals.MyShopPromotionTime, elapsed);
-            Globals.MyDailyOfferTime = CountDown(Globals.MyDailyOfferTime, elapsed);
-            Globals.MyDailyRewardEndTime = CountDown(Globals.MyDailyRewardEndTime, elapsed);
-            Globals.MyDailyVideoTime = CountDown(Globals.MyDailyVideoTime, elapsed);
-        }
-        Invoke(nameof(refreshTime), 1f);
+        if (elapsed <= 0) return;
+        Globals.MySeasonEndTime = CountDown(Globals.MySeasonEndTime, elapsed);
+        Globals.MyPrevSeasonEndTime = CountDown(Globals.MyPrevSeasonEndTime, elapsed);
+        long token = Globals.MyStackTokenTime - elapsed;
+        if (token < 0) stackTokenOverdue += -token;
+        Globals.MyStackTokenTime = (int)Math.Max(0, token);
+        Globals.MySeasonDailyQuestEndTime = CountDown(Globals.MySeasonDailyQuestEndTime, elapsed);
+        Globals.MyShopPromotionTime = CountDown(Globals.MyShopPromotionTime, elapsed);
+        Globals.MyDailyOfferTime = CountDown(Globals.MyDailyOfferTime, elapsed);
+        Globals.MyDailyRewardEndTime = CountDown(Globals.MyDailyRewardEndTime, elapsed);
+        Globals.MyDailyVideoTime = CountDown(Globals.MyDailyVideoTime, elapsed);
     }
 
     private static long CountDown(long remaining, long elapsed) => Math.Max(0, remaining - elapsed);
@@ -425,7 +429,13 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     /// </summary>
     public void refreshStackTokenTime()
     {
-        CancelInvoke(nameof(refreshStackTokenTime));
+        CancelInvoke(nameof(stackTokenTick));
+        stackTokenTick();
+        InvokeRepeating(nameof(stackTokenTick), 1f, 1f);
+    }
+
+    private void stackTokenTick()
+    {
         int period = Globals.MyStackTokenMaxTime;
         if (Globals.MyStackTokenTime <= 0 && period > 0)
         {
@@ -443,7 +453,6 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         SetText(TxtStackAddTimeSecond, TwoDigits(t / 1000 % 60));
         SetText(TxtStackAddTimeMinute, TwoDigits(t / 60000 % 60));
         SetText(TxtStackAddTimeHour, TwoDigits(t / 3600000 % 24));
-        Invoke(nameof(refreshStackTokenTime), 1f);
     }
 
     private static readonly string[] Digits = [.. Enumerable.Range(0, 100).Select(i => i.ToString("00", Inv))];

@@ -21,12 +21,6 @@ public static class HeroSheetScene
         cam.transform.position = new Vector3(0, 13.5f, -10.5f);
         cam.transform.LookAt(new Vector3(0, 0, 0.9f));
         cam.fieldOfView = 46;
-        if (Environment.GetEnvironmentVariable("SHEET_FOCUS") is { } f && int.TryParse(f, out var fid))
-        {
-            var fc = new Vector3(((fid - 1) % 4 - 1.5f) * CellWidth, 0, (1.5f - (fid - 1) / 4) * RowDepth);
-            var zoom = float.Parse(Environment.GetEnvironmentVariable("SHEET_ZOOM") ?? "1", System.Globalization.CultureInfo.InvariantCulture); cam.transform.position = fc + new Vector3(0, 3.2f, -5.2f) * zoom;
-            cam.transform.LookAt(fc + new Vector3(0, 0.6f, 0.3f));
-        }
         cam.backgroundColor = Theme.BackgroundBottom;
 
         var sun = new GameObject("Directional Light").AddComponent<Light>();
