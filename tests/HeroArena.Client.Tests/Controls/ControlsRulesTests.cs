@@ -112,7 +112,8 @@ public class ControlsRulesTests
     [InlineData(0f, 90f, 25f, -25f)]     // the yaw of angle a is -a: toward -90 by 25 at most
     [InlineData(0f, 20f, 25f, -20f)]     // within reach: it snaps
     [InlineData(0f, -170f, 25f, 25f)]
-    [InlineData(350f, 10f, 25f, 0f)]     // yaw 350 = -10 to -10: the short way, nothing to turn
+    [InlineData(350f, 10f, 25f, -10f)]   // yaw 350 is -10 already: nothing to turn
+    [InlineData(340f, -20f, 25f, 5f)]    // -20 to +20 the short way, 25 at most
     public void A_directional_indicator_turns_at_most_its_rate_a_frame(float fromYaw, float angle, float rate, float toYaw) =>
         Assert.Equal(0, Mathf.DeltaAngle(toYaw, ActionController.turnStep(fromYaw, angle, rate)), 2);
 

@@ -96,21 +96,21 @@ public static class EndGameLayers
             color: Theme.CallToAction, bold: true);
         layer.TxtTopWinLost = title;
 
-        var chip = UIKit.Panel("TopTrophy", root, new Vector2(1, 1), new Vector2(-190, -90), new Vector2(300, 110));
+        var chip = UIKit.Panel("TopTrophy", root, new Vector2(1, 1), new Vector2(-60, -60), new Vector2(300, 110));
         chip.raycastTarget = false;
         EndGamePose.AddTo(chip.gameObject);
         layer.TopTrophy = chip.gameObject;
-        var winIcon = LobbyIcons.Place(LobbyIcon.Trophy, chip.transform, new Vector2(0, 0.5f), new Vector2(62, 0), 84);
+        var winIcon = LobbyIcons.Place(LobbyIcon.Trophy, chip.transform, new Vector2(0, 0.5f), new Vector2(20, 0), 84);
         layer.TopWinTrophy = winIcon.gameObject;
-        var lostIcon = LobbyIcons.Place(LobbyIcon.Trophy, chip.transform, new Vector2(0, 0.5f), new Vector2(62, 0), 84);
+        var lostIcon = LobbyIcons.Place(LobbyIcon.Trophy, chip.transform, new Vector2(0, 0.5f), new Vector2(20, 0), 84);
         foreach (var g in lostIcon.GetComponentsInChildren<Graphic>(includeInactive: true)) g.tint = new Color(0.6f, 0.6f, 0.7f, 1);
         layer.TopLostTrophy = lostIcon.gameObject;
-        var value = UIKit.Label("TxtTopLostTrophyValue", chip.transform, "", Theme.TextLarge, new Vector2(1, 0.5f), new Vector2(-100, 0), new Vector2(180, 90),
+        var value = UIKit.Label("TxtTopLostTrophyValue", chip.transform, "", Theme.TextLarge, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(170, 90),
             bold: true, plain: true);
         EndGamePose.AddTo(value.gameObject);
         layer.TxtTopLostTrophyValue = value;
 
-        var next = UIKit.Button("BtnContinue", root, "", new Vector2(1, 0), new Vector2(-230, 100), new Vector2(360, 120));
+        var next = UIKit.Button("BtnContinue", root, "", new Vector2(1, 0), new Vector2(-60, 44), new Vector2(360, 120));
         MatchSceneScript.Caption(next, "TXT_GAME_BTN_CONTINUE", Theme.CallToActionText);
         layer.BtnContinue = next;
         root.gameObject.SetActive(false);
@@ -126,21 +126,25 @@ public static class EndGameLayers
         var screen = root.gameObject.AddComponent<EndGameWinLostScript>();
         screen.layerAnimator = EndGamePose.AddTo(root.gameObject);
 
+        // The own hero in the middle of the left side, its team mates beside it.
+        float[] across = [0, -1, 1];
         for (var k = 0; k < 3; k++)
-            screen.charTeamMe.Add(EndGameUIBasicCharacter.Build(root, "Me" + k, new Vector2(0, 0.5f), new Vector2(190 + k * 270, 30), new Vector2(250, 470), stages, stage++));
+            screen.charTeamMe.Add(EndGameUIBasicCharacter.Build(root, "Me" + k, new Vector2(0, 0.5f), new Vector2(430 + across[k] * 260, 20), new Vector2(250, 520), stages, stage++));
+        foreach (var slot in screen.charTeamMe) ((RectTransform)slot.transform).pivot = new Vector2(0.5f, 0.5f);
 
-        var rank = Block(root, "RankBlock", new Vector2(-560, -120));
-        screen.ImgRank = UIKit.Picture("ImgRank", rank, null, new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(110, 110));
+        var rank = Block(root, "RankBlock", new Vector2(-60, -70));
+        screen.ImgRank = UIKit.Picture("ImgRank", rank, null, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(110, 110));
+        screen.ImgRank.preserveAspect = false;
         screen.ImgRank.cornerRadius = 24;
         EndGamePose.AddTo(screen.ImgRank.gameObject);
         screen.TxtRank = UIKit.Label("TxtRank", screen.ImgRank.transform, "", Theme.TextTitle, bold: true, plain: true);
-        UIKit.Label("Caption", rank, "", Theme.TextSmall, new Vector2(0, 1), new Vector2(330, -28), new Vector2(300, 40), align: TextAnchor.MiddleLeft,
+        UIKit.Label("Caption", rank, "", Theme.TextSmall, new Vector2(0, 1), new Vector2(180, -16), new Vector2(400, 40), align: TextAnchor.MiddleLeft,
             color: Theme.TextMuted, bold: true).gameObject.AddComponent<LangToKey>().LANG_KEY = "TXT_GAME_END_RANK";
         (screen.ImgRankProgressTop, screen.TxtRankProgressValue) = Bar(rank, "ImgRankProgress", screen.ImgRankProgressTopWidth, Theme.CallToAction);
         screen.TxtRankPlus = Plus(rank, "TxtRankPlus");
 
-        var level = Block(root, "LevelBlock", new Vector2(-560, -290));
-        screen.ImgLevel = UIKit.Node("ImgLevel", level, new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(104, 104)).gameObject.AddComponent<Image>();
+        var level = Block(root, "LevelBlock", new Vector2(-60, -240));
+        screen.ImgLevel = UIKit.Node("ImgLevel", level, new Vector2(0, 0.5f), new Vector2(33, 0), new Vector2(104, 104)).gameObject.AddComponent<Image>();
         screen.ImgLevel.color = Theme.Secondary;
         screen.ImgLevel.cornerRadius = 52;
         screen.ImgLevel.outlineWidth = 5;
@@ -148,20 +152,24 @@ public static class EndGameLayers
         screen.ImgLevel.raycastTarget = false;
         EndGamePose.AddTo(screen.ImgLevel.gameObject);
         screen.TxtLevel = UIKit.Label("TxtLevel", screen.ImgLevel.transform, "", Theme.TextTitle, color: Theme.SecondaryText, bold: true, plain: true);
-        UIKit.Label("Caption", level, "", Theme.TextSmall, new Vector2(0, 1), new Vector2(330, -28), new Vector2(300, 40), align: TextAnchor.MiddleLeft,
+        UIKit.Label("Caption", level, "", Theme.TextSmall, new Vector2(0, 1), new Vector2(180, -16), new Vector2(400, 40), align: TextAnchor.MiddleLeft,
             color: Theme.TextMuted, bold: true).gameObject.AddComponent<LangToKey>().LANG_KEY = "TXT_GAME_END_LEVEL";
         (screen.ImgLevelProgressTop, screen.TxtLevelProgressValue) = Bar(level, "ImgLevelProgress", screen.ImgLevelProgressTopWidth, Theme.Secondary);
         screen.TxtLevelPlus = Plus(level, "TxtLevelPlus");
 
         // The hero's own rank badge, on the own hero's card.
-        var heroRank = UIKit.Node("HeroRank", screen.charTeamMe[0].transform, new Vector2(0, 1), new Vector2(40, -40), new Vector2(64, 64));
+        var heroRank = UIKit.Node("HeroRank", screen.charTeamMe[0].transform, new Vector2(0, 1), new Vector2(6, -6), new Vector2(64, 64));
         screen.HeroImgRank = heroRank.gameObject.AddComponent<Image>();
         screen.HeroImgRank.cornerRadius = 16;
         screen.HeroImgRank.raycastTarget = false;
         EndGamePose.AddTo(heroRank.gameObject);
         screen.HeroTxtRank = UIKit.Label("HeroTxtRank", heroRank, "", Theme.TextSmall, bold: true, plain: true);
 
-        var row = UIKit.Node("Tokens", root, new Vector2(1, 1), new Vector2(-560, -500), new Vector2(1000, 190));
+        var row = UIKit.Node("Tokens", root, new Vector2(1, 1), new Vector2(-60, -420), new Vector2(1000, 190));
+        // The tokens that count line up from the left, a little apart.
+        var line = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+        line.spacing = 14;
+        line.childAlignment = TextAnchor.MiddleLeft;
         (screen.TokenWin, screen.TokenLost, screen.TokenDraw, screen.TokenSurvivolRank) =
             (Token(row, "TokenWin", 0, "TXT_GAME_END_TOKEN_WIN", false), Token(row, "TokenLost", 0, "TXT_GAME_END_TOKEN_LOST", false),
              Token(row, "TokenDraw", 0, "TXT_GAME_END_TOKEN_DRAW", false), Token(row, "TokenSurvivolRank", 0, "TXT_GAME_END_TOKEN_PLACE", true));
@@ -170,17 +178,17 @@ public static class EndGameLayers
         screen.TokenQuest = Token(row, "TokenQuest", 3, "TXT_GAME_END_TOKEN_QUEST", false);
         screen.TokenTotal = Token(row, "TokenTotal", 4, "TXT_GAME_END_TOKEN_TOTAL", false);
 
-        var quests = UIKit.Node("endGameQuestTransform", root, new Vector2(1, 1), new Vector2(-560, -720), new Vector2(1000, 140));
+        var quests = UIKit.Node("endGameQuestTransform", root, new Vector2(1, 1), new Vector2(-60, -630), new Vector2(1000, 140));
         quests.gameObject.AddComponent<RectMask>();
         scene.endGameQuestTransform = quests;
         var holder = UIKit.Node("QuestTemplate", root, new Vector2(1, 1), Vector2.Zero, new Vector2(1000, 140));
         holder.gameObject.SetActive(false);
         scene.baseEndGameQuestListItemScript = QuestRow(holder);
 
-        var next = UIKit.Button("BtnContinue", root, "", new Vector2(1, 0), new Vector2(-230, 100), new Vector2(360, 120));
+        var next = UIKit.Button("BtnContinue", root, "", new Vector2(1, 0), new Vector2(-60, 44), new Vector2(360, 120));
         MatchSceneScript.Caption(next, "TXT_GAME_BTN_CONTINUE", Theme.CallToActionText);
         screen.BtnContinue = next;
-        var again = UIKit.Button("BtnReMatch", root, "", new Vector2(1, 0), new Vector2(-620, 100), new Vector2(360, 120), ButtonStyle.Secondary);
+        var again = UIKit.Button("BtnReMatch", root, "", new Vector2(1, 0), new Vector2(-450, 44), new Vector2(360, 120), ButtonStyle.Secondary);
         MatchSceneScript.Caption(again, "TXT_GAME_BTN_REMATCH", Theme.SecondaryText);
         screen.BtnReMatch = again;
         root.gameObject.SetActive(false);
@@ -197,7 +205,7 @@ public static class EndGameLayers
     /// <summary>A progress bar of a block: its track, the top that grows from the left, and the "value/max" label over it.</summary>
     private static (RectTransform, Text) Bar(RectTransform block, string name, float width, Color colour)
     {
-        var track = UIKit.Node(name, block, new Vector2(0, 0.5f), new Vector2(180 + width / 2, -18), new Vector2(width, 46)).gameObject.AddComponent<Image>();
+        var track = UIKit.Node(name, block, new Vector2(0, 0.5f), new Vector2(180, -22), new Vector2(width, 46)).gameObject.AddComponent<Image>();
         track.color = Theme.PanelOutline;
         track.cornerRadius = 23;
         track.raycastTarget = false;
@@ -214,7 +222,7 @@ public static class EndGameLayers
 
     private static Text Plus(RectTransform block, string name)
     {
-        var plus = UIKit.Label(name, block, "", Theme.TextTitle, new Vector2(1, 0.5f), new Vector2(-90, -18), new Vector2(160, 70), color: Theme.CallToAction,
+        var plus = UIKit.Label(name, block, "", Theme.TextTitle, new Vector2(1, 0.5f), new Vector2(-16, -22), new Vector2(180, 70), color: Theme.CallToAction,
             bold: true, plain: true);
         EndGamePose.AddTo(plus.gameObject);
         return plus;
@@ -223,20 +231,20 @@ public static class EndGameLayers
     /// <summary>A token card in column <paramref name="column"/> of the row: the token icon, its counter, its caption, a header and the 2× mark.</summary>
     private static EndGameWinLostTokenScript Token(RectTransform row, string name, int column, string captionKey, bool header)
     {
-        var card = UIKit.Panel(name, row, new Vector2(0, 0.5f), new Vector2(100 + column * 200, 0), new Vector2(188, 190));
+        var card = UIKit.Panel(name, row, new Vector2(0, 0.5f), new Vector2(6 + column * 200, 0), new Vector2(188, 190));
         card.raycastTarget = false;
         var token = card.gameObject.AddComponent<EndGameWinLostTokenScript>();
-        var icon = LobbyIcons.Place(LobbyIcon.Token, card.transform, new Vector2(0.5f, 1), new Vector2(0, -52), 74);
+        var icon = LobbyIcons.Place(LobbyIcon.Token, card.transform, new Vector2(0.5f, 1), new Vector2(0, -14), 64);
         EndGamePose.AddTo(icon.gameObject);
         token.Token = icon.gameObject;
-        token.TxtToken = UIKit.Label("TxtToken", card.transform, "", Theme.TextTitle, new Vector2(0.5f, 0), new Vector2(0, 64), new Vector2(180, 60), bold: true, plain: true);
+        token.TxtToken = UIKit.Label("TxtToken", card.transform, "", Theme.TextTitle, new Vector2(0.5f, 0), new Vector2(0, 48), new Vector2(180, 60), bold: true, plain: true);
         EndGamePose.AddTo(token.TxtToken.gameObject);
-        UIKit.Label("Caption", card.transform, "", Theme.TextSmall * 0.8f, new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(180, 36), color: Theme.TextMuted)
+        UIKit.Label("Caption", card.transform, "", Theme.TextSmall * 0.8f, new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(180, 36), color: Theme.TextMuted)
             .gameObject.AddComponent<LangToKey>().LANG_KEY = captionKey;
         if (header)
-            token.Header = UIKit.Label("Header", card.transform, "", Theme.TextBody, new Vector2(0, 1), new Vector2(36, -30), new Vector2(70, 50), color: Theme.CallToAction,
+            token.Header = UIKit.Label("Header", card.transform, "", Theme.TextBody, new Vector2(0, 1), new Vector2(8, -8), new Vector2(56, 44), color: Theme.CallToAction,
                 bold: true, plain: true);
-        var twice = UIKit.Panel("Token2x", card.transform, new Vector2(1, 1), new Vector2(-30, -26), new Vector2(64, 40), Theme.CallToAction);
+        var twice = UIKit.Panel("Token2x", card.transform, new Vector2(1, 1), new Vector2(-6, -6), new Vector2(64, 40), Theme.CallToAction);
         twice.raycastTarget = false;
         UIKit.Label("Txt", twice.transform, "2×", Theme.TextSmall * 0.8f, color: Theme.CallToActionText, bold: true, plain: true);
         twice.gameObject.SetActive(false);

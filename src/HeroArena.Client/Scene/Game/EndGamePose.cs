@@ -6,7 +6,7 @@ namespace HeroArena.Client;
 /// <summary>
 /// The end screens' small animations, as states of an animator: "Scale" pops a counter or an icon (up a fifth and
 /// back in 0.25 s), "Open" brings a screen in (from a little smaller and see-through, 0.4 s), "End" takes it out
-/// (shrinking and fading, 0.3 s, staying out), "Idle" leaves it as it is.
+/// (shrinking and fading, 0.3 s, staying out and letting the pointer through), "Idle" leaves it as it is.
 /// </summary>
 public sealed class EndGamePose : MonoBehaviour, IAnimatorPose
 {
@@ -59,6 +59,8 @@ public sealed class EndGamePose : MonoBehaviour, IAnimatorPose
         {
             group ??= GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
             group.alpha = alpha;
+            // On its way out a screen no longer takes the pointer from what comes after it.
+            group.blocksRaycasts = now.name != End;
         }
     }
 }

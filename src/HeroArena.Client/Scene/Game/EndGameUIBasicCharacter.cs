@@ -100,26 +100,26 @@ public sealed class EndGameUIBasicCharacter : MonoBehaviour
         var plate = UIKit.Panel("Plate", card, new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(size.X, 112));
         plate.raycastTarget = false;
         plate.rectTransform.pivot = new Vector2(0.5f, 0);
-        slot.TxtName = UIKit.Label("TxtName", plate.transform, "", Theme.TextSmall, new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(size.X - 20, 40),
+        slot.TxtName = UIKit.Label("TxtName", plate.transform, "", Theme.TextSmall, new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(size.X - 20, 42),
             bold: true, plain: true);
         slot.TxtName.bestFit = true;
-        var level = UIKit.Panel("Level", plate.transform, new Vector2(0, 0), new Vector2(44, 30), new Vector2(64, 44), Theme.Secondary);
+        var level = UIKit.Panel("Level", plate.transform, new Vector2(0, 0), new Vector2(16, 10), new Vector2(64, 44), Theme.Secondary);
         level.raycastTarget = false;
         slot.TxtLevel = UIKit.Label("TxtLevel", level.transform, "", Theme.TextSmall * 0.85f, color: Theme.SecondaryText, bold: true, plain: true);
-        slot.ImgRank = UIKit.Picture("ImgRank", plate.transform, null, new Vector2(1, 0), new Vector2(-104, 30), new Vector2(46, 46));
+        slot.ImgRank = UIKit.Picture("ImgRank", plate.transform, null, new Vector2(1, 0), new Vector2(-16, 10), new Vector2(64, 44));
+        slot.ImgRank.preserveAspect = false;
         slot.ImgRank.cornerRadius = 10;
-        slot.TxtRank = UIKit.Label("TxtRank", plate.transform, "", Theme.TextSmall, new Vector2(1, 0), new Vector2(-46, 30), new Vector2(60, 44),
-            align: TextAnchor.MiddleLeft, bold: true, plain: true);
+        slot.TxtRank = UIKit.Label("TxtRank", slot.ImgRank.transform, "", Theme.TextSmall * 0.85f, bold: true, plain: true);
 
         var mvp = UIKit.Node("Mvp", card, new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(150, 56));
         var mvpBack = mvp.gameObject.AddComponent<Image>();
-        mvpBack.color = Theme.CallToAction;
+        mvpBack.color = Theme.PanelOutline;
         mvpBack.cornerRadius = 28;
         mvpBack.outlineWidth = 4;
         mvpBack.outlineColor = Theme.PanelOutline;
         mvpBack.raycastTarget = false;
-        LobbyIcons.Place(LobbyIcon.Star, mvp, new Vector2(0, 0.5f), new Vector2(30, 0), 44);
-        UIKit.Label("Txt", mvp, "MVP", Theme.TextSmall, new Vector2(0.5f, 0.5f), new Vector2(20, 0), new Vector2(90, 44), color: Theme.CallToActionText, bold: true, plain: true);
+        LobbyIcons.Place(LobbyIcon.Star, mvp, new Vector2(0, 0.5f), new Vector2(10, 0), 44);
+        UIKit.Label("Txt", mvp, "MVP", Theme.TextSmall, new Vector2(0.5f, 0.5f), new Vector2(20, 0), new Vector2(90, 44), color: Theme.CallToAction, bold: true, plain: true);
         mvp.gameObject.SetActive(false);
         slot.mvpObject = mvp.gameObject;
 
@@ -149,7 +149,7 @@ public sealed class EndGameUIBasicCharacter : MonoBehaviour
         var texture = new RenderTexture(StageWidth, StageHeight, 24) { name = "EndStage" + name, antiAliasing = 4 };
         var cam = new GameObject("Camera");
         cam.transform.SetParent(root.transform, false);
-        cam.transform.localPosition = new Vector3(0, 2.2f, -8.6f);
+        cam.transform.localPosition = new Vector3(0, 2.7f, -12f);
         cam.transform.localRotation = Rotation.Euler(6, 0, 0);
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 30;

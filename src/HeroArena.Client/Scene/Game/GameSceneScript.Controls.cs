@@ -16,8 +16,8 @@ public sealed partial class GameSceneScript
     /// <summary>The row that holds the joystick's area and the buttons' area, in the layout's order.</summary>
     public RectTransform? ControlAreas;
 
-    /// <summary>Builds the controls and the layout editor on the controls' panel, laid out as a first battle has them.</summary>
-    private void buildControls(RectTransform panel, Transform editorParent)
+    /// <summary>Builds the controls on the controls' panel, laid out as a first battle has them.</summary>
+    private void buildControls(RectTransform panel)
     {
         var built = ControlsBuilder.Build(panel, ControlsLayout.Default());
         moveController = built.Move;
@@ -29,7 +29,14 @@ public sealed partial class GameSceneScript
         moveController.gameSceneScript = this;
         actionController.gameSceneScript = this;
         moveController.RootCamera = actionController.RootCamera = mainCamera;
-        controlPanelScript = ControlPanelScript.Build(editorParent);
+        moveController.cameraController = cameraController;
+    }
+
+    /// <summary>The layout editor over the battle display, and the end screens on their panels.</summary>
+    private void buildEditorAndEndScreens(Transform battleDisplay)
+    {
+        controlPanelScript = ControlPanelScript.Build(battleDisplay);
+        if (SafePanelWinLost != null && SafePanelEndBase != null) buildEndScreens(SafePanelWinLost, SafePanelEndBase);
     }
 
     /// <summary>
@@ -92,6 +99,10 @@ public sealed partial class GameSceneScript
         actionController?.gameObject.SetActive(false);
         controlsShown = false;
     }
+
+    /// <summary>The size of the controls' canvas at this window's size, canvas units.</summary>
+    private Vector2 controlsCanvasSize() =>
+        (ControlAreas != null ? ControlAreas.GetComponentInParent<Canvas>()?.rootCanvas.CanvasSize : null) ?? Canvas.DefaultReferenceResolution;
 
     /// <summary>Training steps 3, 5 and 7: the roll, attack and ulti button shows and pulses.</summary>
     private void showTrainingButton(int step)

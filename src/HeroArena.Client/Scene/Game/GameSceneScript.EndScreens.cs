@@ -80,6 +80,10 @@ public sealed partial class GameSceneScript
     /// <summary>The mode's result layer and the base layer show the stored result.</summary>
     private void showResultLayers()
     {
+        // A second press of the match-over continue must not start the screens (counters, sounds) again.
+        if (EndGameBaseLayer != null && EndGameBaseLayer.gameObject.activeSelf) return;
+        // The screens lie over the black of the fade that led to them.
+        UIWLLayer?.transform.SetAsLastSibling();
         var data = userEndGameDM ?? new UserEndGameDM();
         switch (resultLayer())
         {

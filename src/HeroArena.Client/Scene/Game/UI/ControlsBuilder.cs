@@ -211,17 +211,27 @@ public static class ControlsBuilder
             }
             case ButtonKind.Ulti:
             {
-                var icon = Disc(look, "Icon", size * 0.56f, Color.FromHex("#FFF2B8"), Ink);
-                LobbyIcons.Draw(LobbyIcon.Star, UIKit.Fill("Star", icon.rectTransform), size * 0.5f);
+                var icon = Disc(look, "Icon", size * 0.6f, Color.FromHex("#6B3F00"), Ink);
+                var star = UIKit.Fill("Star", icon.rectTransform);
+                LobbyIcons.Draw(LobbyIcon.Star, star, size * 0.5f);
+                Disc(icon.rectTransform, "Core", size * 0.16f, colour, null);
                 return icon;
             }
             default:
             {
-                var swirl = Disc(look, "Icon", size * 0.5f, Color.clear, null);
-                swirl.outlineWidth = size * 0.09f;
-                swirl.outlineColor = Light;
-                var dot = Disc(swirl.rectTransform, "Dot", size * 0.16f, Light, null);
-                dot.rectTransform.anchoredPosition = new Vector2(size * 0.2f, size * 0.12f);
+                // Two chevrons: a quick dash.
+                var glyph = UIKit.Node("Icon", look, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.6f, size * 0.6f));
+                for (var c = 0; c < 2; c++)
+                    for (var side = -1; side <= 1; side += 2)
+                    {
+                        var bar = UIKit.Node("Chevron" + c + (side < 0 ? "Up" : "Down"), glyph, new Vector2(0.5f, 0.5f),
+                            new Vector2(size * (-0.12f + 0.2f * c), side * size * 0.07f), new Vector2(size * 0.26f, size * 0.09f));
+                        bar.localRotation = Rotation.Euler(0, 0, -side * 45);
+                        var img = bar.gameObject.AddComponent<Image>();
+                        img.color = Light;
+                        img.cornerRadius = size * 0.045f;
+                        img.raycastTarget = false;
+                    }
                 return null;
             }
         }

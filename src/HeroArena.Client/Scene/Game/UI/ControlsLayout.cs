@@ -18,7 +18,7 @@ public static class ControlsLayout
     public static string Key => "user_control_panel" + Globals.controlPanelVersion;
 
     /// <summary>Sizes of the controls at scale 1, canvas units: the joystick's base and knob, the three buttons.</summary>
-    public const float JoypadSize = 220, KnobSize = 110, ActionSize = 230, RollSize = 150, UltiSize = 170;
+    public const float JoypadSize = 250, KnobSize = 116, ActionSize = 230, RollSize = 150, UltiSize = 170;
 
     /// <summary>The buttons' scale for a size ratio: 0.75 at 0, 1 at 0.5, 1.25 at 1.</summary>
     public static float ButtonScale(float ratioaction) => 1 + (ratioaction - 0.5f) * 0.5f;
