@@ -12,7 +12,7 @@ namespace HeroArena.LocalServer.Game;
 internal sealed class MatchRunner : IDisposable
 {
     private const int MaxCatchUp = 5;
-    private static readonly TimeSpan EndedLinger = TimeSpan.FromSeconds(90), JoinLinger = TimeSpan.FromMinutes(2);
+    private static readonly TimeSpan EndedLinger = TimeSpan.FromMinutes(5), JoinLinger = TimeSpan.FromMinutes(2);
     private readonly ServerContext _ctx;
     private readonly Thread _thread;
     private readonly List<MatchMessage> _messages = [];
@@ -46,7 +46,9 @@ internal sealed class MatchRunner : IDisposable
                 }
             }
             foreach (var gone in _steps.Keys.Where(s => !_ctx.World.TryGetGame(s.GameId, out _)).ToList()) _steps.Remove(gone);
-            Thread.Sleep(2);
+            // Without a match the runner sleeps until one opens (the desktop program at rest costs nothing).
+            if (_steps.Count == 0) _ctx.World.GameOpened.Wait(TimeSpan.FromSeconds(1));
+            else Thread.Sleep(2);
         }
     }
 
@@ -145,6 +147,7 @@ internal sealed class MatchRunner : IDisposable
     public void Dispose()
     {
         _stopping = true;
+        _ctx.World.GameOpened.Set();
         if (Thread.CurrentThread != _thread) _thread.Join(TimeSpan.FromSeconds(1));
     }
 }

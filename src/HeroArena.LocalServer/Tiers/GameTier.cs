@@ -97,6 +97,9 @@ internal sealed class GameTier : TierLogic
     private IReadOnlyList<Outgoing> Intend(SocketConnection conn, Intent intent)
     {
         var seat = conn.Seat ?? throw new RequestRejectedException(RequestRejectedException.Refused, "not in a match");
+        // A match long over is gone: a player who leaves it still hears its own leave, so that it can go.
+        if (!Ctx.World.TryGetGame(seat.Game.GameId, out _))
+            return intent.Kind == IntentKind.Leave ? Reply("1057", new { u = seat.Index }) : [];
         seat.Game.Match.Enqueue(intent with { Hero = seat.Index });
         return [];
     }

@@ -86,12 +86,23 @@ internal sealed class GameWorld(WorldStore store)
         var match = new Match(Ids.New(9), Ids.New(), rule, map, seats, seed, listsPerSecond, seconds) { Rewards = rewards };
         var session = new GameSession(match, seats);
         _games[session.GameId] = session;
+        GameOpened.Set();
         return session;
     }
 
+    /// <summary>Set when a match opens; the match runner waits on it while it has none.</summary>
+    public ManualResetEventSlim GameOpened { get; } = new();
+
     public bool TryGetGame(string gameId, out GameSession game) => _games.TryGetValue(gameId, out game!);
 
-    public IReadOnlyList<GameSession> Games => [.. _games.Values];
+    public IReadOnlyList<GameSession> Games
+    {
+        get
+        {
+            if (_games.IsEmpty) GameOpened.Reset();
+            return [.. _games.Values];
+        }
+    }
 
     public void CloseGame(GameSession game)
     {
