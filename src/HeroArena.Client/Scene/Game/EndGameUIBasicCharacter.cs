@@ -25,7 +25,7 @@ public sealed class EndGameUIBasicCharacter : MonoBehaviour
     /// <summary>The model shown, when there is one.</summary>
     public UIBasicCharacter? model;
 
-    public const int WinIdle = 0, WinPose = 1, LosePose = 2;
+    public const int Idle = 0, Win = 1, Lose = 2;
 
     public void init(GameSceneScript scene, BasicCharacter targetChar, int winType, bool isOffline, int mvpIndex)
     {
@@ -55,8 +55,8 @@ public sealed class EndGameUIBasicCharacter : MonoBehaviour
         if (model == null) return;
         if (isOffline) model.setOffline();
         model.init(true);
-        if (winType == LosePose) model.setLose();
-        else if (winType == WinPose) model.setWin();
+        if (winType == Lose) model.setLose();
+        else if (winType == Win) model.setWin();
     }
 
     public void setReady()

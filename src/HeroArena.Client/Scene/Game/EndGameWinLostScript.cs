@@ -105,9 +105,9 @@ public sealed class EndGameWinLostScript : MonoBehaviour
     private static int pose(UserEndGameDM data, BasicCharacter h)
     {
         if (Globals.isGoldenFlagGame() || Globals.isDominationGame())
-            return data.wi == h.currentTeam ? EndGameUIBasicCharacter.WinPose : EndGameUIBasicCharacter.LosePose;
-        if (Globals.isSurvivorGame()) return data.ei.tr > 0 ? EndGameUIBasicCharacter.WinPose : EndGameUIBasicCharacter.LosePose;
-        return EndGameUIBasicCharacter.WinPose;
+            return data.wi == h.currentTeam ? EndGameUIBasicCharacter.Win : EndGameUIBasicCharacter.Lose;
+        if (Globals.isSurvivorGame()) return data.ei.tr > 0 ? EndGameUIBasicCharacter.Win : EndGameUIBasicCharacter.Lose;
+        return EndGameUIBasicCharacter.Win;
     }
 
     private static int place(UserEndGameDM data) => Globals.gameType == 4 ? data.wr : data.wtr;
@@ -178,10 +178,8 @@ public sealed class EndGameWinLostScript : MonoBehaviour
     public void startRank()
     {
         var ei = userEndGameDM.ei;
-        countGain("rankPlus", ei.tr, TxtRankPlus, TxtRankPlusAnimator);
-        if (ei.hsr < ei.her)
-        {
-            count("rankBar", ei.hstr, ei.hsrmx, v => setRankBar(v, ei.hsrmi, ei.hsrmx), () =>
+        progressStep("rank", ei.tr, TxtRankPlus, TxtRankPlusAnimator, ei.hsr < ei.her, (ei.hstr, ei.hsrmi, ei.hsrmx), (ei.hermi, ei.hetr, ei.hermx),
+            setRankBar, () =>
             {
                 EndGamePose.Play(ImgRankAnimator, EndGamePose.Scale);
                 EndGamePose.Play(HeroImgRankAnimator, EndGamePose.Scale);
@@ -189,32 +187,40 @@ public sealed class EndGameWinLostScript : MonoBehaviour
                 setText(HeroTxtRank, ei.her);
                 setRankIcon(ImgRank, ei.her);
                 setRankIcon(HeroImgRank, ei.her);
-                count("rankBar", ei.hermi, ei.hetr, v => setRankBar(v, ei.hermi, ei.hermx));
             });
-        }
-        else
-        {
-            count("rankBar", ei.hstr, ei.hetr, v => setRankBar(v, ei.hermi, ei.hermx));
-        }
     }
 
     public void startExp()
     {
         var ei = userEndGameDM.ei;
-        countGain("levelPlus", ei.exp, TxtLevelPlus, TxtLevelPlusAnimator);
-        if (ei.hsl < ei.hel)
-        {
-            count("levelBar", ei.hsex, ei.hslmx, v => setLevelBar(v, ei.hslmi, ei.hslmx), () =>
+        progressStep("level", ei.exp, TxtLevelPlus, TxtLevelPlusAnimator, ei.hsl < ei.hel, (ei.hsex, ei.hslmi, ei.hslmx), (ei.helmi, ei.heex, ei.helmx),
+            setLevelBar, () =>
             {
                 EndGamePose.Play(ImgLevelAnimator, EndGamePose.Scale);
                 setText(TxtLevel, ei.hel);
-                count("levelBar", ei.helmi, ei.heex, v => setLevelBar(v, ei.helmi, ei.helmx));
             });
-        }
-        else
+    }
+
+    /// <summary>
+    /// The rank's or level's step: the gain counted into its label, and the bar from the start value to the end
+    /// value in the end range; on a step up it first runs to the top of the start range, the new rank or level
+    /// shows (<paramref name="stepUp"/>), and it goes on from the bottom of the end range.
+    /// </summary>
+    private void progressStep(string name, int gain, Text? plus, Animator? plusAnimator, bool up, (float From, float Min, float Max) start,
+        (float Min, float To, float Max) end, Action<float, float, float> setBar, Action stepUp)
+    {
+        countGain(name + "Plus", gain, plus, plusAnimator);
+        var bar = name + "Bar";
+        if (!up)
         {
-            count("levelBar", ei.hsex, ei.heex, v => setLevelBar(v, ei.helmi, ei.helmx));
+            count(bar, start.From, end.To, v => setBar(v, end.Min, end.Max));
+            return;
         }
+        count(bar, start.From, start.Max, v => setBar(v, start.Min, start.Max), () =>
+        {
+            stepUp();
+            count(bar, end.Min, end.To, v => setBar(v, end.Min, end.Max));
+        });
     }
 
     /// <summary>A gain counted from 0 into its label, each new text pulsing.</summary>

@@ -35,8 +35,8 @@ public sealed partial class GameSceneScript
     /// <summary>Every end layer starts hidden, knowing the scene.</summary>
     private void initEndScreens()
     {
-        foreach (var layer in new[] { EndGame3VS3Layer, EndGame1VS1Layer, EndGame2VS2Layer }) layer?.init(this);
-        foreach (var layer in new[] { EndGameSurvival1Layer, EndGameSurvival2Layer, EndGameSurvival3Layer }) layer?.init(this);
+        foreach (var layer in new EndGameResultLayer?[] { EndGame3VS3Layer, EndGame1VS1Layer, EndGame2VS2Layer, EndGameSurvival1Layer, EndGameSurvival2Layer, EndGameSurvival3Layer })
+            layer?.init(this);
         EndGameBaseLayer?.init(this);
         EndGameWinLostLayer?.init(this);
         endGameQuestTransform?.gameObject.SetActive(false);
@@ -66,7 +66,7 @@ public sealed partial class GameSceneScript
     }
 
     /// <summary>The mode's result layer for the stored result (none in football, training or a try-out).</summary>
-    private MonoBehaviour? resultLayer() => Globals.gameType switch
+    private EndGameResultLayer? resultLayer() => Globals.gameType switch
     {
         1 or 2 or 3 or 7 or 8 or 9 => EndGame3VS3Layer,
         10 => EndGame1VS1Layer,
@@ -85,22 +85,14 @@ public sealed partial class GameSceneScript
         // The screens lie over the black of the fade that led to them.
         UIWLLayer?.transform.SetAsLastSibling();
         var data = userEndGameDM ?? new UserEndGameDM();
-        switch (resultLayer())
-        {
-            case EndGame3VS3Script team: team.show(data); break;
-            case EndGameSurvivalScript survival: survival.show(data); break;
-        }
+        resultLayer()?.show(data);
         EndGameBaseLayer?.show(data);
     }
 
     /// <summary>From the base layer on: the result layer plays its way out, and the final screen comes in.</summary>
     public void showEndLostLayer()
     {
-        switch (resultLayer())
-        {
-            case EndGame3VS3Script team when team.gameObject.activeSelf: team.closeAnimated(); break;
-            case EndGameSurvivalScript survival when survival.gameObject.activeSelf: survival.closeAnimated(); break;
-        }
+        if (resultLayer() is { } layer && layer.gameObject.activeSelf) layer.closeAnimated();
         EndGameWinLostLayer?.show();
     }
 

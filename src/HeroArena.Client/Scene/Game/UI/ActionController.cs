@@ -489,29 +489,14 @@ public sealed partial class ActionController : MonoBehaviour, IActionController
     }
 
     /// <summary>
-    /// The press look: the button's tweens stopped (only those named <paramref name="tweenName"/> when one is given),
-    /// then it shrinks to its press scale in 0.05 s and, at the end, the named completion scales it back.
+    /// The press look: the button shrinks to its press scale in 0.05 s and, at the end, the named completion scales
+    /// it back.
     /// </summary>
-    private void pressAnim(ButtonController? button, Vector3 pressScale, string complete, string? tweenName)
-    {
-        if (button == null) return;
-        var go = button.gameObject;
-        if (tweenName == null) Tween.Stop(go); else Tween.StopByName(go, tweenName);
-        Tween.ScaleTo(go, new Vector3(pressScale.X, pressScale.Y, go.transform.localScale.Z), new TweenArgs
-        {
-            name = tweenName, time = 0.05f, ease = "easeInOutExpo", isLocal = true, onComplete = complete, onCompleteTarget = gameObject,
-        });
-    }
+    private void pressAnim(ButtonController? button, Vector3 pressScale, string complete, string? tweenName) =>
+        scaleButton(button, pressScale, 0.05f, "easeInOutExpo", complete, tweenName);
 
-    private static void scaleBack(ButtonController? button, Vector3 rest, string? tweenName)
-    {
-        if (button == null) return;
-        var go = button.gameObject;
-        Tween.ScaleTo(go, new Vector3(rest.X, rest.Y, go.transform.localScale.Z), new TweenArgs
-        {
-            name = tweenName, time = 0.05f, ease = "easeInOutExpo", isLocal = true,
-        });
-    }
+    private void scaleBack(ButtonController? button, Vector3 rest, string? tweenName) =>
+        scaleButton(button, rest, 0.05f, "easeInOutExpo", null, tweenName);
 
     // Training: each button pulses to its press scale and back, 0.8 s each way, until it is pressed.
     public void actionStartScaleAnim() => pulse(BtnActon, actionPressScale, nameof(actionEndScaleAnim), null);
@@ -521,14 +506,25 @@ public sealed partial class ActionController : MonoBehaviour, IActionController
     public void ultiStartScaleAnim() => pulse(BtnUlti, ultiPressScale, nameof(ultiEndScaleAnim), null);
     public void ultiEndScaleAnim() => pulse(BtnUlti, ultiCurrentScale, nameof(ultiStartScaleAnim), null);
 
-    private void pulse(ButtonController? button, Vector3 to, string next, string? tweenName)
+    private void pulse(ButtonController? button, Vector3 to, string next, string? tweenName) =>
+        scaleButton(button, to, 0.8f, "linear", next, tweenName);
+
+    /// <summary>
+    /// Scales a button (x and y, local) after stopping its running tweens, or only those named
+    /// <paramref name="tweenName"/> when one is given; <paramref name="complete"/> is then called on this controller.
+    /// The scale back of a press leaves running tweens alone.
+    /// </summary>
+    private void scaleButton(ButtonController? button, Vector3 to, float time, string ease, string? complete, string? tweenName)
     {
         if (button == null) return;
         var go = button.gameObject;
-        if (tweenName == null) Tween.Stop(go); else Tween.StopByName(go, tweenName);
+        if (complete != null)
+        {
+            if (tweenName == null) Tween.Stop(go); else Tween.StopByName(go, tweenName);
+        }
         Tween.ScaleTo(go, new Vector3(to.X, to.Y, go.transform.localScale.Z), new TweenArgs
         {
-            name = tweenName, time = 0.8f, ease = "linear", isLocal = true, onComplete = next, onCompleteTarget = gameObject,
+            name = tweenName, time = time, ease = ease, isLocal = true, onComplete = complete, onCompleteTarget = complete == null ? null : gameObject,
         });
     }
 
