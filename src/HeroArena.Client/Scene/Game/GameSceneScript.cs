@@ -146,9 +146,11 @@ public sealed partial class GameSceneScript : SocketBase
         BtnContinueTrainingOver?.onClick.AddListener(pressBtnContinueTrainingOver);
         foreach (var b in new[] { BtnContinueMatchOver, BtnContinueTrainingOver }) b?.onClick.AddListener(pressAnyButton);
 
-        // 10-15. The arena objects, in the order their indices are kept, then the heroes.
+        // 10-15. The arena objects, in the order their indices are kept, then the heroes, then the pickups.
         buildArenaObjects();
         buildPlayers();
+        buildPickups();
+        radarStart();
 
         // 16-21.
         TrainingTopArrow?.SetActive(false);
@@ -160,6 +162,7 @@ public sealed partial class GameSceneScript : SocketBase
         isInit = true;
         loadController();
         if (Globals.isTrainingGame()) moveController?.showController();
+        occlusionStart();
         Invoke(nameof(startGameSound), 0.5f);
         MatchScreenScript.fitSafeArea(ref LastSafeArea, SafePanel, SafeControlPanel, SafePanelWinLost, SafePanelEndBase);
 
