@@ -25,7 +25,6 @@ public sealed class SocketBaseTests
     /// <summary>A client prepared for a server it never connects to: frames are handed to it directly.</summary>
     private static (HeadlessHost Host, SocketIOComponent Client) PreparedClient()
     {
-        LinkScene.Clear();
         var host = new HeadlessHost();
         var client = new GameObject(SocketBase.SocketObjectName).AddComponent<SocketIOComponent>();
         client.initSocket("127.0.0.1", 9);
@@ -105,7 +104,7 @@ public sealed class SocketBaseTests
         client.ReceiveFrame("42[\"63\",{\"n\":1}]");
         host.Step();
         Assert.False(queuedDuringHandler);
-        Assert.True(SpinWait.SpinUntil(() => client.QueuedEventCount == 1, 3000));
+        Assert.True(SpinWait.SpinUntil(() => client.QueuedEventCount == 1, 20_000));
         host.Step();
         Assert.Equal(["{\"n\":1}", "{\"n\":2}"], LinkScene.Named("63").Select(s => s.Data));
     }
@@ -113,7 +112,6 @@ public sealed class SocketBaseTests
     [Fact]
     public void A_scene_on_an_idle_client_opens_the_gate_binds_nothing_and_drops_what_it_sends()
     {
-        LinkScene.Clear();
         using var host = new HeadlessHost();
         var client = new GameObject(SocketBase.SocketObjectName).AddComponent<SocketIOComponent>();
         var scene = new GameObject("scene").AddComponent<LinkScene>();

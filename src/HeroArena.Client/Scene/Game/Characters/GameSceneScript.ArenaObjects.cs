@@ -358,7 +358,6 @@ public sealed partial class GameSceneScript
             }
             hero?.addTowerEnergyCount(-1);
         }
-        if (heroShown(hero)) allSound?.playSoundEffect("18_0", local);
     }
 
     /// <summary>Datagram 124: the ball hit a wall of the pitch.</summary>

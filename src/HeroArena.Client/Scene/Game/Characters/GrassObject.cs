@@ -25,6 +25,8 @@ public sealed class GrassObject : MonoBehaviour
     /// <summary>The see-through look's opacity now.</summary>
     public float opacity = 1f;
 
+    private MeshRenderer[]? seeThroughParts;
+
     public void init(int grassId, GameSceneScript? scene)
     {
         this.grassId = grassId;
@@ -111,9 +113,9 @@ public sealed class GrassObject : MonoBehaviour
     public void OnOpacityUpdated(float value)
     {
         opacity = value;
-        if (GrassTransparentRenderer == null) return;
-        foreach (var r in GrassTransparentRenderer.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-            r.material.color = r.material.color.WithAlpha(value * 0.55f);
+        if (GrassTransparentObject == null) return;
+        seeThroughParts ??= GrassTransparentObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        foreach (var r in seeThroughParts) r.material.color = r.material.color.WithAlpha(value * 0.55f);
     }
 
     /// <summary>The grass template of a season: the tuft, its see-through twin, the stubble and a trigger the size of the patch.</summary>

@@ -3,18 +3,11 @@ using HeroArena.Engine.UI;
 
 namespace HeroArena.Client;
 
-/// <summary>The small pictures of the home screens.</summary>
-public enum LobbyIcon
-{
-    Gold, Gem, Token, Trophy, Hero, Shop, Quest, Daily, Friends, Clan, Chat, Menu, Card, Box, Plus, Check, Star,
-    Towers, Survival, Capture, Duel, Football, Settings, Inbox, Support, Leaderboard, Party, Close,
-}
-
 /// <summary>
 /// Draws the home screens' icons from rounded rectangles and discs of the theme's palette (no pictures are
 /// needed): each icon fills a square of the given size, centred on its rectangle, and takes no clicks.
 /// </summary>
-public static class LobbyIcons
+public static partial class LobbyIcons
 {
     private static readonly Color Ink = Theme.PanelOutline;
     private static readonly Color Light = Color.FromHex("#F4F7FF");
@@ -168,6 +161,9 @@ public static class LobbyIcons
             case LobbyIcon.Close:
                 Bar(root, 0, 0, s * 0.16f, s * 0.8f, Light, 45);
                 Bar(root, 0, 0, s * 0.16f, s * 0.8f, Light, -45);
+                break;
+            default:
+                DrawMore(icon, root, s);
                 break;
         }
     }
