@@ -52,8 +52,13 @@ internal sealed class BattleRig : IAsyncDisposable
         // The stand-in streams move lists in real time (20 a second): frames of 1/60 s of game time must take about
         // as long in real time, or the client measures too few lists per second and keeps the world paused.
         Host.RealMillisPerFrame = RealMillisPerFrame;
-        Globals.myMode = mode;
         if (!Host.RunUntil(() => Host.IsVisible("BtnBattle"), 300)) throw new InvalidOperationException("the lobby shows no battle button");
+        if (Globals.myMode != mode)
+        {
+            // As the mode picker does: "10" {mo} to the main server, whose answer makes it the lobby's mode.
+            GameObject.FindObjectOfType<HomeSceneScript>()!.sendSocketMessage(Globals.CMD_MAIN_CHANGE_MODE, JsonRecords.Payload(("mo", mode)));
+            if (!Host.RunUntil(() => Globals.myMode == mode, 300)) throw new InvalidOperationException($"the mode did not change to {mode}");
+        }
         Host.Click("BtnBattle");
         if (!Boot.RunUntilScene(ClientApp.MatchScene, 300)) throw new InvalidOperationException("the battle button did not lead to matchmaking");
     }
