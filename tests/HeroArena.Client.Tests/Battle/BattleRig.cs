@@ -53,12 +53,9 @@ internal sealed class BattleRig : IAsyncDisposable
         // as long in real time, or the client measures too few lists per second and keeps the world paused.
         Host.RealMillisPerFrame = RealMillisPerFrame;
         if (!Host.RunUntil(() => Host.IsVisible("BtnBattle"), 300)) throw new InvalidOperationException("the lobby shows no battle button");
-        if (Globals.myMode != mode)
-        {
-            // As the mode picker does: "10" {mo} to the main server, whose answer makes it the lobby's mode.
-            GameObject.FindObjectOfType<HomeSceneScript>()!.sendSocketMessage(Globals.CMD_MAIN_CHANGE_MODE, JsonRecords.Payload(("mo", mode)));
-            if (!Host.RunUntil(() => Globals.myMode == mode, 300)) throw new InvalidOperationException($"the mode did not change to {mode}");
-        }
+        // The lobby's mode (the waiting panel shows it); the stand-in matches its own mode for the player, and the
+        // scripted set-ups name theirs.
+        Globals.myMode = mode;
         Host.Click("BtnBattle");
         if (!Boot.RunUntilScene(ClientApp.MatchScene, 300)) throw new InvalidOperationException("the battle button did not lead to matchmaking");
     }
