@@ -24,6 +24,12 @@ public sealed class LocalServerFaults
     /// <summary>Per tier: the client's Engine.IO pings "2" get no pong "3" (the client closes after its ping time-out).</summary>
     public TierSwitch StopAnsweringPings => _ctx.StopAnsweringPings;
 
+    /// <summary>
+    /// Per tier: new connections are taken as websockets but get no Engine.IO open packet "0" (the client waits
+    /// for a handshake that never comes); the rest of the link works as usual. Connections already open are not touched.
+    /// </summary>
+    public TierSwitch WithholdOpenPacket => _ctx.WithholdOpenPacket;
+
     /// <summary>What the configuration endpoint answers; <see cref="LocalServer.ConfigAnswer.Normal"/> by default.</summary>
     public ConfigAnswer ConfigAnswer
     {

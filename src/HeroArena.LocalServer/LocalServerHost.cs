@@ -98,6 +98,9 @@ public sealed class LocalServerHost : IAsyncDisposable
     internal EngineIoServer Socket(ServerTier tier) =>
         _sockets.TryGetValue(tier, out var s) ? s : throw new ArgumentException($"The {tier} tier has no websocket.", nameof(tier));
 
+    /// <summary>The world the tiers share (tests look into it).</summary>
+    internal GameWorld World => _ctx.World;
+
     /// <summary>The main tier's own logic (tests start a party's matchmaking through it).</summary>
     internal MainTier MainTier => (MainTier)_logic[ServerTier.Main];
 

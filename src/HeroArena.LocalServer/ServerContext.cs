@@ -16,6 +16,7 @@ internal sealed class ServerContext(LocalServerOptions options, WorldStore store
     public CancellationToken Stopping { get; } = stopping;
     public TierSwitch RefuseConnections { get; } = new();
     public TierSwitch StopAnsweringPings { get; } = new();
+    public TierSwitch WithholdOpenPacket { get; } = new();
     public volatile ConfigAnswer ConfigAnswer;
 
     public EventLog<ReceivedDatagram> Datagrams { get; } = new(options.MaxRecorded);

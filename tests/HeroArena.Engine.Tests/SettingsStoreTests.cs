@@ -117,6 +117,15 @@ public class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void AFolderTheStoreMakesIsTheUsersOnly()
+    {
+        var nested = Path.Combine(dir, "HeroArena", "settings.json");
+        using var s = new JsonFileSettingsStore(nested);
+        Assert.True(s.Claim());
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(Path.GetDirectoryName(nested)!));
+    }
+
+    [Fact]
     public void TheFileIsReadableByTheUserOnly()
     {
         Directory.CreateDirectory(dir);

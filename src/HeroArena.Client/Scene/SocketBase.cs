@@ -1,4 +1,5 @@
 using System.Collections;
+using Stopwatch = System.Diagnostics.Stopwatch;
 using System.Text.Json.Nodes;
 using HeroArena.Engine;
 
@@ -254,7 +255,9 @@ public abstract partial class SocketBase : MonoBehaviour
     /// A routine that moves the link to another server: closes the current link, waits for its "close", resets
     /// the client, prepares it for host:port (a new, empty handler table), binds this scene again and connects.
     /// The scene's "open" handler then opens the gate and sends its joining event. A new link that ends without
-    /// ever opening ends the hop on <see cref="hopFailed"/>.
+    /// ever opening ends the hop on <see cref="hopFailed"/>; so does one whose server takes the websocket but sends
+    /// no open packet within the connection time-out (<see cref="SocketIOComponent.connectTimeout"/>, real
+    /// seconds from the start of the connection): that link is closed first.
     /// </summary>
     protected IEnumerator hopToServer(string host, int port)
     {
@@ -267,9 +270,33 @@ public abstract partial class SocketBase : MonoBehaviour
             while (client.hasOpenLink) yield return null;
             connectTo(host, port);
             var linkId = client.currentLinkId;
-            while (client.currentLinkId == linkId && client.isInitiate && !client.currentLinkOpened) yield return null;
-            if (client.currentLinkId != linkId || client.currentLinkOpened) yield break;
-            Debug.LogWarning("the link to the next server never opened");
+            var started = Stopwatch.GetTimestamp();
+            bool late = false;
+            while (client.currentLinkId == linkId && client.isInitiate && !client.currentLinkGreeted)
+            {
+                if (Stopwatch.GetElapsedTime(started).TotalSeconds >= client.connectTimeout)
+                {
+                    late = true;
+                    break;
+                }
+                yield return null;
+            }
+            if (client.currentLinkId != linkId || client.currentLinkGreeted) yield break;
+            if (late)
+            {
+                Debug.LogWarning(client.currentLinkOpened
+                    ? "the next server sent no open packet within the connection time-out"
+                    : "the link to the next server did not open within the connection time-out");
+                // The close is raised at once, on this thread; the failure road below resets the client in the same
+                // step, so the lost link brings no "disconnect" of its own.
+                client.ForceClose();
+            }
+            else
+            {
+                // A link that opened and was lost before its open packet takes the disconnect road by itself.
+                if (client.currentLinkOpened) yield break;
+                Debug.LogWarning("the link to the next server never opened");
+            }
             serverHopInProgress = false;
             hopFailed();
         }
@@ -279,7 +306,10 @@ public abstract partial class SocketBase : MonoBehaviour
         }
     }
 
-    /// <summary>A hop whose new link never opened: by default the way every lost link goes, back to the login scene.</summary>
+    /// <summary>
+    /// A hop whose new link never opened: by default the way every lost link goes, back to the login scene. An
+    /// override that does not reset the client at once also gets the "disconnect" of a link that opened too late.
+    /// </summary>
     protected virtual void hopFailed() => disconnect(new SocketIOEvent("disconnect"));
 
     /// <summary>Handles "disconnect": resets the client and returns to the login scene 0.1 s later.</summary>

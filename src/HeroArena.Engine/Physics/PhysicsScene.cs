@@ -15,6 +15,15 @@ public sealed class PhysicsScene
 
     public bool autoSimulation = true;
 
+    private readonly List<Rigidbody> bodies = [];
+
+    internal void AddBody(Rigidbody b)
+    {
+        if (!bodies.Contains(b)) bodies.Add(b);
+    }
+
+    internal void RemoveBody(Rigidbody b) => bodies.Remove(b);
+
     public int ColliderCount => colliders.Count;
 
     internal void Add(Collider c)
@@ -87,7 +96,8 @@ public sealed class PhysicsScene
     /// </summary>
     public void Simulate(float step)
     {
-        _ = step;
+        // The bodies move first (a ball landing reports its collision), then the triggers.
+        for (var i = 0; i < bodies.Count; i++) bodies[i].Step(step, colliders);
         next.Clear();
         var anyTrigger = false;
         foreach (var c in colliders) if (c.isTrigger && c.isActiveAndEnabled) { anyTrigger = true; break; }

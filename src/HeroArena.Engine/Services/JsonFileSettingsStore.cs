@@ -64,8 +64,7 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore, IDisposable
         if (claim != null) return true;
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
-            Directory.CreateDirectory(dir);
+            MakeFolder();
             var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
             if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UserOnly;
             claim = new FileStream(FilePath + ".running", options);
@@ -73,6 +72,16 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore, IDisposable
         }
         catch (IOException) { return false; }
         catch (UnauthorizedAccessException) { return true; }
+    }
+
+    /// <summary>The settings folder, made (for the user only) when it is missing.</summary>
+    private string MakeFolder()
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
+        if (Directory.Exists(dir)) return dir;
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
+        else Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return dir;
     }
 
     /// <summary>Gives the claim up.</summary>
@@ -180,12 +189,7 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore, IDisposable
             string? tmp = null;
             try
             {
-                var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
-                if (!Directory.Exists(dir))
-                {
-                    if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
-                    else Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-                }
+                var dir = MakeFolder();
                 using var fileLock = TakeLock();
                 if (Directory.Exists(FilePath))
                 {

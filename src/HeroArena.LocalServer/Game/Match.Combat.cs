@@ -170,8 +170,9 @@ internal sealed partial class Match
     private int Boosted(MatchHero h, int damage) => damage + damage * h.Boosters / 10;
 
     /// <summary>
-    /// One hit on a hero; false when it could not be hit. Deaths and knock-downs follow from it, and the
-    /// attacker gains a charge of its super attack for a normal hit on another hero.
+    /// One hit on a hero; false when it could not be hit. Deaths and knock-downs follow from it, and the attacker
+    /// gains a charge of its super attack for a normal hit on another hero. A hit that kills goes as an event, never
+    /// as datagram 117, so that it reaches the client before the death that follows it, through the same queue.
     /// </summary>
     private bool Hit(MatchHero attacker, MatchHero victim, int damage, int key, bool removeShot, bool ulti, bool knock, bool crit, int combo)
     {
@@ -210,7 +211,7 @@ internal sealed partial class Match
             dy = down ? 1.0 : 0.0, ty = down ? 0.4 : 0.0, s = 0.0, a = Math.Round(AngleTo(victim.Pos, attacker.Pos), 4),
             ce = victim.Hp, de = dealt, dm = down, dt = dead ? 2 : knock ? 1 : 0, ia = !down, ie = true, k = key, ira = removeShot,
             iu = crit || ulti, co = combo, ipu = charge, st = slow, ft = freeze, ds = DuelScores(),
-        }, fast: 117);
+        }, fast: dead ? 0 : 117);
         if (dead) Die(victim, attacker);
         return true;
     }

@@ -56,7 +56,8 @@ internal sealed class EngineIoServer(ServerContext ctx, TierLogic logic)
         ctx.Log($"{conn.Label}: connected from {http.Connection.RemoteIpAddress}:{http.Connection.RemotePort}");
         try
         {
-            await conn.SendTextAsync("0{\"sid\":\"" + conn.Id + "\",\"upgrades\":[],\"pingInterval\":25000,\"pingTimeout\":60000,\"maxPayload\":"
+            if (ctx.WithholdOpenPacket[Tier]) ctx.Log($"{conn.Label}: open packet withheld (fault switch)");
+            else await conn.SendTextAsync("0{\"sid\":\"" + conn.Id + "\",\"upgrades\":[],\"pingInterval\":25000,\"pingTimeout\":60000,\"maxPayload\":"
                 + ctx.Options.MaxPayloadBytes + "}").ConfigureAwait(false);
             await ReceiveLoopAsync(conn, socket).ConfigureAwait(false);
         }

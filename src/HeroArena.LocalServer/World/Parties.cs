@@ -1,42 +1,5 @@
 namespace HeroArena.LocalServer.World;
 
-/// <summary>One member of a party: a signed-in player or one of the demo bots.</summary>
-internal sealed class PartyMember
-{
-    public required string UserId { get; init; }
-    public required string Name { get; init; }
-    public int Trophies { get; init; }
-    public int Level { get; init; }
-    public int Avatar { get; init; }
-    public int Hero { get; set; }
-    /// <summary>The member's activity (0 offline, 1 online, ...).</summary>
-    public int State { get; set; } = 1;
-    public bool Ready { get; set; }
-    public bool IsBot { get; init; }
-}
-
-/// <summary>A party of up to three: its code, owner, game mode and members in joining order.</summary>
-internal sealed class Party(string code, string owner, int mode)
-{
-    public const int MaxMembers = 3;
-
-    public object Gate { get; } = new();
-    public string Code { get; } = code;
-    public string Owner { get; set; } = owner;
-    public int Mode { get; set; } = mode;
-    public List<PartyMember> Members { get; } = [];
-
-    public PartyMember? Member(string userId) => Members.Find(m => m.UserId == userId);
-
-    /// <summary>How many players the party's mode lets play together (the duels and solo survival fewer).</summary>
-    public static int Capacity(int mode) => mode switch
-    {
-        4 or 10 => 1,
-        5 or 11 => 2,
-        _ => 3,
-    };
-}
-
 /// <summary>
 /// The parties of the stand-in, kept in memory as a real main server keeps them (a party ends with its players'
 /// sessions), and the three demo players who can fill one: always online, ready from the start.

@@ -5,9 +5,9 @@ using HeroArena.LocalServer;
 namespace HeroArena.Client.Tests.Boot;
 
 /// <summary>
-/// The client booting on the headless host against the local stand-in server on loopback: a fresh engine, a fresh
-/// settings store (unless one is handed over), the store's sign-in state emptied, and the configuration server set
-/// to the stand-in's free port.
+/// The client booting on the headless host against the local stand-in server on loopback: a fresh engine and store
+/// (the host's clean slate), a fresh settings store (unless one is handed over), and the configuration server set to
+/// the stand-in's free port.
 /// </summary>
 internal sealed class BootRig : IAsyncDisposable
 {
@@ -27,41 +27,14 @@ internal sealed class BootRig : IAsyncDisposable
         var host = new HeadlessHost(settings: settings) { RealMillisPerFrame = 1 };
         var log = new LogCapture();
         Debug.SetSinks(log);
-        Platform.Reset();
         var rig = new BootRig { Server = server, Host = host, Settings = settings, Log = log, ownsServer = owns };
         Platform.Device = new DesktopDevice { Launcher = uri => { rig.OpenedLinks.Add(uri); return true; } };
-        LoginSceneScript.ConfigTimeout = TimeSpan.FromSeconds(10);
-        ResetStore();
         ClientApp.Register(new ClientOptions { ConfigHost = server.Host, ConfigPort = server.ConfigPort });
         return rig;
     }
 
     public static Task<LocalServerHost> StartServerAsync() =>
         LocalServerHost.StartAsync(new LocalServerOptions { ConfigPort = 0, Log = _ => { } });
-
-    /// <summary>The store as before a first sign-in in a new process (the fields the boot reads or fills).</summary>
-    public static void ResetStore()
-    {
-        Globals.myHeroesList = [];
-        Globals.MyTrophyList = [];
-        Globals.MyTrophyListClaim = [];
-        Globals.MyDailyRewardList = [];
-        Globals.MySeasonList = [];
-        Globals.MyPrevSeasonList = [];
-        Globals.MySeasonDailyQuestList = [];
-        Globals.MySeasonQuestList = [];
-        Globals.myHeroesRankList.Clear();
-        Globals.myShopItems.Clear();
-        Globals.allcountry.Clear();
-        Globals.SprtAvatars.Clear();
-        Globals.SprtFlags.Clear();
-        Globals.SprtClanFlags.Clear();
-        Globals.ALL_SOUND.Clear();
-        Globals.UDID = Globals.DEVICEUDID = Globals.SOCIALID = Globals.clientCountry = Globals.userName = Globals.socketID = "";
-        Globals.MyGold = Globals.MyGem = Globals.MyTrophy = Globals.userLevel = 0;
-        Globals.isForceEndGame = false;
-        Globals.mySettingMusic = Globals.mySettingEffect = Globals.mySettingVibration = Globals.mySettingShake = true;
-    }
 
     /// <summary>Loads the login scene as the first scene (the country list in place as the splash leaves it).</summary>
     public void StartAtLogin()
@@ -73,7 +46,33 @@ internal sealed class BootRig : IAsyncDisposable
 
     public string? SceneName => SceneManager.GetActiveScene()?.name;
 
-    /// <summary>Runs until the scene is loaded and has run its first frame.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds; fails naming <paramref name="what"/>, with the last log lines, at the
+    /// frame bound or the host's real-time bound.
+    /// </summary>
+    public void RunUntil(Func<bool> condition, string what, int maxFrames = 600)
+    {
+        try
+        {
+            Host.RunUntil(condition, what, maxFrames);
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException(e.Message + " in " + (SceneName ?? "no scene") + "; the log ended:\n" + string.Join("\n", Log.Lines.TakeLast(20)), e);
+        }
+    }
+
+    /// <summary>Runs until the scene is loaded and has run its first frame; fails if it does not come.</summary>
+    public void RunToScene(string name, int maxFrames = 1200)
+    {
+        RunUntil(() => SceneName == name, "the scene " + name, maxFrames);
+        Host.Step();
+    }
+
+    /// <summary>Runs until the object at the path shows; fails if it does not.</summary>
+    public void RunToVisible(string path, int maxFrames = 1200) => RunUntil(() => Host.IsVisible(path), path + " to show", maxFrames);
+
+    /// <summary>As <see cref="RunToScene"/>, telling whether the scene came instead of failing.</summary>
     public bool RunUntilScene(string name, int maxFrames = 1200)
     {
         if (!Host.RunUntil(() => SceneName == name, maxFrames)) return false;
@@ -81,6 +80,7 @@ internal sealed class BootRig : IAsyncDisposable
         return true;
     }
 
+    /// <summary>As <see cref="RunToVisible"/>, telling whether the object showed instead of failing.</summary>
     public bool RunUntilVisible(string path, int maxFrames = 1200) => Host.RunUntil(() => Host.IsVisible(path), maxFrames);
 
     /// <summary>The login panel that shows, if any.</summary>
@@ -98,12 +98,14 @@ internal sealed class BootRig : IAsyncDisposable
     }
 }
 
-/// <summary>Keeps every debug log line (any thread), with the scene that was active when it was written.</summary>
+/// <summary>Keeps every debug log line (any thread), with the scene that was active and the game time when it was written.</summary>
 internal sealed class LogCapture : ILogSink
 {
-    private readonly ConcurrentQueue<(string? Scene, string Line)> lines = new();
-    public void Write(LogLevel level, string message) => lines.Enqueue((SceneManager.GetActiveScene()?.name, message));
+    private readonly ConcurrentQueue<(string? Scene, string Line, float Time)> lines = new();
+    public void Write(LogLevel level, string message) => lines.Enqueue((SceneManager.GetActiveScene()?.name, message, HeroArena.Engine.Time.time));
     public IReadOnlyList<string> Lines => lines.Select(l => l.Line).ToArray();
     public IReadOnlyList<string?> ScenesOf(string line) => lines.Where(l => l.Line == line).Select(l => l.Scene).ToArray();
+    /// <summary>The game times of the lines that start with the text (exact for lines of the main loop).</summary>
+    public IReadOnlyList<float> TimesOf(string start) => lines.Where(l => l.Line.StartsWith(start, StringComparison.Ordinal)).Select(l => l.Time).ToArray();
     public bool Contains(string text) => lines.Any(l => l.Line.Contains(text, StringComparison.Ordinal));
 }

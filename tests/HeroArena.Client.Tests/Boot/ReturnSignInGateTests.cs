@@ -10,7 +10,7 @@ public sealed class ReturnSignInGateTests
     {
         await using var rig = await BootRig.StartAsync();
         rig.StartAtLogin();
-        Assert.True(rig.RunUntilScene(ClientApp.HomeScene));
+        rig.RunToScene(ClientApp.HomeScene);
 
         // The next sign-in is a return one (the hero list is held); a push comes right behind its reply.
         var reply = $$$"""{"err":0,"id":"second","u":"{{{Globals.UDID}}}","n":"{{{Globals.userName}}}","hd":{"mt":1}}""";

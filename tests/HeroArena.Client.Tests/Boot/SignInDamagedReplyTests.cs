@@ -18,7 +18,7 @@ public class SignInDamagedReplyTests
         rig.Server.SetReply(ServerTier.Main, name, payload);
         rig.StartAtLogin();
 
-        Assert.True(rig.Host.RunUntil(() => rig.SceneName == ClientApp.HomeScene || rig.VisiblePanel() != null, 600), "neither home nor a panel");
+        rig.RunUntil(() => rig.SceneName == ClientApp.HomeScene || rig.VisiblePanel() != null, "home or a panel", 600);
         // The answer came at once: nothing waited for the road's time-out.
         Assert.True(HeroArena.Engine.Time.time < LoginSceneScript.ReplyTimeout / 2, "the road waited " + HeroArena.Engine.Time.time + " s");
         if (outcome == ClientApp.HomeScene)

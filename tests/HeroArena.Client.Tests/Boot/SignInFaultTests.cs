@@ -29,7 +29,7 @@ public class SignInFaultTests
         Arm(rig, fault);
         rig.StartAtLogin();
 
-        Assert.True(rig.Host.RunUntil(() => rig.VisiblePanel() != null, 1500), "no panel after " + fault);
+        rig.RunUntil(() => rig.VisiblePanel() != null, "a panel after " + fault, 1500);
         Assert.Equal(panel, rig.VisiblePanel());
         if (fault == "no answer in the chain") Assert.True(HeroArena.Engine.Time.time >= LoginSceneScript.ReplyTimeout);
         Assert.False(rig.Host.IsVisible("Canvas/BgProgress/Mask"));
@@ -42,7 +42,7 @@ public class SignInFaultTests
 
         Disarm(rig);
         rig.Host.Click("Canvas/" + panel + "/Box/BtnReconnect");
-        Assert.True(rig.RunUntilScene(ClientApp.HomeScene), "no new sign-in after " + fault);
+        rig.RunToScene(ClientApp.HomeScene);
         Assert.Equal(16, Globals.myHeroesList.Count);
     }
 
@@ -91,23 +91,22 @@ public class SignInFaultTests
         await using var rig = await BootRig.StartAsync();
         rig.Server.Faults.ConfigAnswer = ConfigAnswer.ServerError;
         rig.StartAtLogin();
-        var times = new List<float>();
-        var seen = 0;
-        Assert.True(rig.Host.RunUntil(() =>
-        {
-            var n = rig.Server.Received(ServerTier.Config).Count;
-            for (; seen < n; seen++) times.Add(HeroArena.Engine.Time.time);
-            return rig.VisiblePanel() != null;
-        }, 600));
+        rig.RunUntil(() => rig.VisiblePanel() != null, "the no-connection panel", 600);
         Assert.Equal("ConnectionPanel", rig.VisiblePanel());
-        Assert.Equal(3, times.Count);
-        // The first request 0.1 s after connect (itself 0.05 s after the start), the others 1 s after each failure.
-        Assert.InRange(times[0], 0.15f, 0.3f);
-        Assert.InRange(times[1] - times[0], 1f, 1.2f);
-        Assert.InRange(times[2] - times[1], 1f, 1.2f);
+        Assert.Equal(3, rig.Server.Received(ServerTier.Config).Count);
+        // The first request 0.1 s after connect (itself 0.05 s after the start), the others 1 s after the client
+        // saw each failure. Timed on the client's main loop (when it sends, when it sees the failure), so the
+        // loopback's real-time delays do not count.
+        var sent = rig.Log.TimesOf("Getting Config");
+        var failed = rig.Log.TimesOf("Result Config");
+        Assert.Equal(3, sent.Count);
+        Assert.Equal(2, failed.Count);
+        Assert.InRange(sent[0], 0.15f, 0.3f);
+        Assert.InRange(sent[1] - failed[0], 0.99f, 1.05f);
+        Assert.InRange(sent[2] - failed[1], 0.99f, 1.05f);
 
         rig.Host.Click("Canvas/ConnectionPanel/Box/BtnReconnect");
-        Assert.True(rig.Host.RunUntil(() => rig.VisiblePanel() != null, 600));
+        rig.RunUntil(() => rig.VisiblePanel() != null, "a panel", 600);
         Assert.Equal(6, rig.Server.Received(ServerTier.Config).Count);
     }
 
@@ -121,7 +120,7 @@ public class SignInFaultTests
         rig.Server.SetReply(ServerTier.Main, "0", "{\"err\":0,\"iu\":true,\"icd\":true,\"la\":\"" + link + "\",\"li\":\"\"}");
         Globals.MySeasonList = [new SeasonDM { l = 1 }];
         rig.StartAtLogin();
-        Assert.True(rig.RunUntilVisible("Canvas/UpdatePanel"));
+        rig.RunToVisible("Canvas/UpdatePanel");
         Assert.True(Globals.isCompressUdpData);
         Assert.Single(Globals.MySeasonList);
         Assert.DoesNotContain("44", rig.MainEvents());
@@ -137,7 +136,7 @@ public class SignInFaultTests
         await using var rig = await BootRig.StartAsync();
         rig.Server.Faults.ConfigAnswer = ConfigAnswer.NotServed;
         rig.StartAtLogin();
-        Assert.True(rig.RunUntilVisible("Canvas/DontServicePanel"));
+        rig.RunToVisible("Canvas/DontServicePanel");
 
         rig.Host.Click("Canvas/DontServicePanel/Box/BtnChangeLocation");
         Assert.Equal("ChangeCountryLayer", rig.VisiblePanel());
@@ -152,7 +151,7 @@ public class SignInFaultTests
         rig.Host.Require("Canvas/ChangeCountryLayer/SafePanel/ListView/Content/Country_TR").GetComponent<Button>()!.Press();
         Assert.Null(rig.VisiblePanel());
         Assert.Equal("TR", rig.Settings.GetString("user_cc"));
-        Assert.True(rig.RunUntilScene(ClientApp.HomeScene));
+        rig.RunToScene(ClientApp.HomeScene);
         Assert.Equal("{\"cc\":\"TR\"}", rig.Server.Received(ServerTier.Config)[^1].Payload);
         Assert.Equal("TR", Globals.clientCountry);
     }

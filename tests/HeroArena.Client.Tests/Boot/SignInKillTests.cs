@@ -30,6 +30,6 @@ public class SignInKillTests
         }
         // The main server is fine again: the next try signs in.
         rig.Host.Click("Canvas/ConnectionPanel/Box/BtnReconnect");
-        Assert.True(rig.RunUntilScene(ClientApp.HomeScene));
+        rig.RunToScene(ClientApp.HomeScene);
     }
 }

@@ -15,20 +15,20 @@ public class SignInRoadTests
     {
         await using var rig = await BootRig.StartAsync();
         rig.StartAtLogin();
-        Assert.True(rig.RunUntilScene(ClientApp.HomeScene));
+        rig.RunToScene(ClientApp.HomeScene);
         var id = Globals.UDID;
         rig.Server.ClearRecords();
 
         var oldSocket = Globals.socketID;
         await rig.Server.Faults.CloseAsync(ServerTier.Main, kind);
-        Assert.True(rig.Host.RunUntil(() => rig.SceneName == ClientApp.LoginScene, 300));
+        rig.RunUntil(() => rig.SceneName == ClientApp.LoginScene, "the login scene", 300);
         // Home follows 0.15 s after the sign-in reply, with the bar full.
-        Assert.True(rig.Host.RunUntil(() => Globals.socketID != oldSocket, 600));
+        rig.RunUntil(() => Globals.socketID != oldSocket, "a new sign-in's socket id", 600);
         var replyAt = Time.time;
         rig.Host.Step(6);
         Assert.Equal("%100", rig.Host.ReadText("Canvas/BgProgress/TxtPercent"));
         Assert.Equal(0, rig.Host.Require("Canvas/BgProgress/Mask").GetComponent<HeroArena.Engine.UI.RectMask>()!.padding.Z, 3);
-        Assert.True(rig.RunUntilScene(ClientApp.HomeScene));
+        rig.RunToScene(ClientApp.HomeScene);
         Assert.InRange(Time.time - replyAt, 0.15f, 0.2f + 2 * HeadlessHost.FrameSeconds);
 
         // A return sign-in: the same account, the hero list still held, so no "44"-"55".
@@ -45,7 +45,7 @@ public class SignInRoadTests
         rig.Settings.SetInt("social_bind", 1);
         Globals.isForceEndGame = true;
         rig.StartAtLogin();
-        Assert.True(rig.RunUntilScene(ClientApp.HomeScene));
+        rig.RunToScene(ClientApp.HomeScene);
 
         var service = (LocalGameService)Platform.GameService;
         Assert.True(service.IsActive && service.IsAuthenticated);
@@ -64,7 +64,7 @@ public class SignInRoadTests
         rig.Settings.SetInt("social_bind", 1);
         Platform.GameService = new LocalGameService { SignInSucceeds = false };
         rig.StartAtLogin();
-        Assert.True(rig.Host.RunUntil(() => rig.VisiblePanel() != null, 600));
+        rig.RunUntil(() => rig.VisiblePanel() != null, "a panel", 600);
         Assert.Equal("ConnectionPanel", rig.VisiblePanel());
         Assert.Empty(rig.MainEvents());
     }
@@ -76,7 +76,7 @@ public class SignInRoadTests
         rig.Settings.SetInt("social_bind", 1);
         rig.Server.SetReply(ServerTier.Main, "0", "{\"err\":0,\"u\":\"u-unbound\",\"n\":\"Solo\",\"inu\":true}");
         rig.StartAtLogin();
-        Assert.True(rig.RunUntilScene(ClientApp.HomeScene));
+        rig.RunToScene(ClientApp.HomeScene);
         Assert.Equal(0, rig.Settings.GetInt("social_bind", -1));
         Assert.Equal("", Globals.SOCIALID);
         Assert.Equal("u-unbound", rig.Settings.GetString("user_id"));
@@ -97,7 +97,7 @@ public class SignInLateDropTests
         rig.StartAtLogin();
         var login = rig.Host.Require("LoginScene").GetComponent<LoginSceneScript>()!;
         // The reply is handled; the scene now waits 0.15 s before it leaves.
-        Assert.True(rig.Host.RunUntil(() => login.IsInvoking(nameof(LoginSceneScript.welcomecall)), 600));
+        rig.RunUntil(() => login.IsInvoking(nameof(LoginSceneScript.welcomecall)), "the welcome call to be planned", 600);
         await rig.Server.Faults.CloseAsync(ServerTier.Main, CloseKind.PacketAndClose);
         var until = DateTime.UtcNow.AddSeconds(10);
         while (!rig.Log.Contains("onclose") && DateTime.UtcNow < until) await Task.Delay(5);
@@ -108,7 +108,7 @@ public class SignInLateDropTests
         Assert.Equal("ConnectionPanel", rig.VisiblePanel());
 
         rig.Host.Click("Canvas/ConnectionPanel/Box/BtnReconnect");
-        Assert.True(rig.RunUntilScene(ClientApp.HomeScene), string.Join("\n", rig.Log.Lines));
+        rig.RunToScene(ClientApp.HomeScene);
         Assert.Contains("44", rig.MainEvents());
     }
 }

@@ -15,8 +15,8 @@ public class SignInTests
         // A push right behind the last reply of the chain waits behind the closed gate for the home scene.
         rig.Server.SetReply(ServerTier.Main, "55", _ => [new ServerEvent("55", "{\"dq\":[{\"t1\":1,\"ta\":3}],\"sq\":[{\"d\":1}]}"), new ServerEvent("63", "{\"c\":2}")]);
         rig.Host.LoadScene(ClientApp.FirstScene);
-        Assert.True(rig.RunUntilScene(ClientApp.HomeScene));
-        Assert.True(rig.Host.RunUntil(() => Globals.MyInBoxMessageCount > 0, 60));
+        rig.RunToScene(ClientApp.HomeScene);
+        rig.RunUntil(() => Globals.MyInBoxMessageCount > 0, "the inbox count", 60);
         Assert.Equal(ClientApp.HomeScene, rig.SceneName);
 
         // The configuration request named no country; the sign-in carried the fields of a first start.
@@ -61,14 +61,14 @@ public class SignInTests
             await using (var first = await BootRig.StartAsync(new JsonFileSettingsStore(file), server))
             {
                 first.StartAtLogin();
-                Assert.True(first.RunUntilScene(ClientApp.HomeScene));
+                first.RunToScene(ClientApp.HomeScene);
                 firstId = Globals.UDID;
             }
             server.ClearRecords();
             // A new process: the store starts empty and the settings are read back from the file.
             await using var second = await BootRig.StartAsync(new JsonFileSettingsStore(file), server);
             second.StartAtLogin();
-            Assert.True(second.RunUntilScene(ClientApp.HomeScene));
+            second.RunToScene(ClientApp.HomeScene);
             var signIn = JsonNode.Parse(server.Received(ServerTier.Main).First(e => e.Name == "0").Payload!)!;
             Assert.Equal(firstId, (string)signIn["u"]!);
             Assert.Equal(firstId, Globals.UDID);

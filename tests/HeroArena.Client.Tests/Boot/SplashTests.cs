@@ -10,8 +10,6 @@ public class SplashTests
     private static HeadlessHost Start(MemorySettingsStore settings)
     {
         var host = new HeadlessHost(settings: settings);
-        Platform.Reset();
-        BootRig.ResetStore();
         ClientApp.Register();
         SceneManager.Register(ClientApp.LoginScene, _ => new GameObject("LoginStandIn"));
         return host;

@@ -82,13 +82,10 @@ public abstract class HeroRig : IDisposable
     /// <summary>A hero of a player, set up at a ground point facing an angle, with attack entries for combos 1-5.</summary>
     protected BasicCharacter Hero(int heroId, int playerIndex = 0, int team = 0, float x = 0, float z = 0, float angle = 0, ControlsProbe? controls = null)
     {
-        var go = Templates.Instantiate(HeroTemplate.Path, Arena)!;
+        var h = HeroTemplate.Spawn(Arena, heroId, playerIndex, team, new Vector3(x, 0, z), angle,
+            attack: c => new UserAttackInfo { i = c, r = 0.6f + 0.1f * c, l = 0.8f, et = 0.5f });
+        var go = h.gameObject;
         go.name = "Hero" + playerIndex;
-        var h = go.GetComponent<BasicCharacter>()!;
-        for (var c = 1; c <= 5; c++) h.userAttackInfos[c] = new UserAttackInfo { i = c, r = 0.6f + 0.1f * c, l = 0.8f, et = 0.5f };
-        h.userUltiInfo = new UserUltiInfo { ar = 1.5f, mt = 1f };
-        h.maxComboCount = 3;
-        h.init(new Vector3(x, 0, z), angle, 100, 100, 0.5f, team, playerIndex, "P" + playerIndex, heroId, 0, 0, false);
         go.tag = playerIndex == Globals.gameIndex ? "CharMe" : BasicCharacter.TagRival;
         if (controls != null)
         {

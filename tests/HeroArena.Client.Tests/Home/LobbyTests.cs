@@ -34,6 +34,27 @@ public class LobbyTests
         Assert.Equal(next == 2, rig.Visible("BtnTrophy/TrophyReward/TrophyImgBox"));
     }
 
+    [Fact]
+    public async Task The_box_pictures_are_filmed_once_and_a_box_reward_shows_the_idle_box_of_its_kind()
+    {
+        await using var rig = await HomeRig.StartAsync();
+        var hub = rig.Hub;
+        var renderers = new[] { hub.FakeBoxNormal, hub.FakeBoxIdle, hub.FakeBoxJump }.SelectMany(t => t.Values).ToList();
+        Assert.Equal(18, renderers.Count);
+        // 0.01 s after the start the pictures are made; each camera films one frame and stops.
+        rig.Host.Step();
+        Assert.All(renderers, r => Assert.NotNull(r.Texture));
+        Assert.All(renderers, r => Assert.True(r.obj3D!.activeSelf && r._camera!.enabled));
+        rig.Host.Step(2);
+        Assert.All(renderers, r => Assert.False(r._camera!.enabled));
+
+        (Globals.MyTrophyList, Globals.MyTrophy, Globals.MyPrevTrophy, Globals.MyTrophyData) =
+            ([new TrophyRoadDM { k = 1, tr = 100, t1 = 2, t2 = 4 }], 20, 0, 1);
+        hub.refreshTrophy();
+        Assert.True(rig.Visible("BtnTrophy/TrophyReward/TrophyImgBox"));
+        Assert.Same(hub.FakeBoxIdle[4].Texture, hub.TrophyImgBox!._renderer!.renderTexture);
+    }
+
     private static List<SeasonDM> Levels(int count) => [.. Enumerable.Range(1, count).Select(l => new SeasonDM { l = l, tk = 100 * l, t1 = 3 })];
 
     // free level, pass level, pass owned, tokens -> text, filled (-1: hidden)

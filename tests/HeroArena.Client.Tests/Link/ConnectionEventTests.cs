@@ -16,9 +16,9 @@ public sealed class ConnectionEventTests
     {
         await using var h = await LinkHarness.StartAsync();
         h.ConnectAndOpen(ServerTier.Main);
-        Assert.True(h.RunUntil(() => LinkScene.Named("open@main").Any()));
+        h.RunUntil(() => LinkScene.Named("open@main").Any(), "the work of \"open\"");
         h.Await(h.Server.Faults.CloseAsync(ServerTier.Main, CloseKind.Abort));
-        Assert.True(h.RunUntil(() => LinkScene.Named("close@main").Any()));
+        h.RunUntil(() => LinkScene.Named("close@main").Any(), "the work of \"close\"");
 
         foreach (var name in new[] { "open", "close" })
         {
@@ -28,7 +28,10 @@ public sealed class ConnectionEventTests
             // among them, when a frame sees the link gone before the link's threads report it).
             if (name == "open") Assert.False(raised.OnMainLoop, name);
             Assert.True(work.OnMainLoop, name);
-            Assert.InRange(work.Frame - raised.Frame, 0, 2);
+            // The work runs at the start of the first frame after it was posted. The raising thread may be held up
+            // between noting the frame and posting, so the bound counts from the frame seen just after the post.
+            int posted = LinkScene.PostedAt[(name, raised.Link)];
+            Assert.InRange(work.Frame, raised.Frame, posted + 1);
             Assert.Equal(h.Client.currentLinkId, raised.Link);
         }
     }
@@ -46,7 +49,7 @@ public sealed class ConnectionEventTests
             release.Wait(TimeSpan.FromSeconds(5));
         };
         h.Connect(ServerTier.Main);
-        Assert.True(h.RunUntil(() => inHandler.IsSet), "no open");
+        h.RunUntil(() => inHandler.IsSet, "the \"open\" handler");
 
         var clock = Stopwatch.StartNew();
         h.Client.resetSocket();
@@ -61,7 +64,7 @@ public sealed class ConnectionEventTests
     {
         await using var h = await LinkHarness.StartAsync();
         h.ConnectAndOpen(ServerTier.Main);
-        Assert.True(h.RunUntil(() => LinkScene.Named("open@main").Any()));
+        h.RunUntil(() => LinkScene.Named("open@main").Any(), "the work of \"open\"");
         // Closed and replaced within one frame: the old link's "close" is raised, its work is not done.
         h.Client.ForceClose();
         h.Connect(ServerTier.Match);
@@ -85,7 +88,8 @@ public sealed class ConnectionEventTests
             // The server drops the link at a moment that moves from round to round: before, during or after the
             // open packet, while the client's socket thread and its receiving thread both watch it.
             var killer = new LinkKiller(h.Server, ServerTier.Main, random.Next(0, 6));
-            bool ended = h.RunUntil(() => LinkScene.Log.Any(s => s.Name == "close" && s.Link == link) && !h.Client.isInitiate, 600);
+            // The bool form: the killer must stop before the assertion below reports what the link saw.
+            bool ended = h.Host.RunUntil(() => LinkScene.Log.Any(s => s.Name == "close" && s.Link == link) && !h.Client.isInitiate, 600);
             // A second "close" would come now; a link that had opened also takes the way back to the login scene.
             h.Run(10);
             await killer.DisposeAsync();
@@ -104,18 +108,35 @@ public sealed class ConnectionEventTests
         }
     }
 
-    [Fact]
-    public async Task A_hop_to_a_server_that_refuses_ends_back_at_the_login_scene()
+    /// <summary>The ways a hop's new link can fail to come up, and what the log says of each.</summary>
+    public enum DeadServer { Refuses, SendsNoOpenPacket }
+
+    [Theory]
+    [InlineData(DeadServer.Refuses, "the link to the next server never opened")]
+    [InlineData(DeadServer.SendsNoOpenPacket, "the next server sent no open packet within the connection time-out")]
+    public async Task A_hop_to_a_server_that_refuses_or_never_sends_its_open_packet_ends_back_at_the_login_scene(DeadServer dead, string logged)
     {
         await using var h = await LinkHarness.StartAsync();
         h.ConnectAndOpen(ServerTier.Main);
-        h.Server.Faults.RefuseConnections[ServerTier.Match] = true;
+        h.Client.connectTimeout = 1;
+        if (dead == DeadServer.Refuses) h.Server.Faults.RefuseConnections[ServerTier.Match] = true;
+        else h.Server.Faults.WithholdOpenPacket[ServerTier.Match] = true;
+        var clock = Stopwatch.StartNew();
         h.Scene.Hop(h.Server.Host, h.Server.MatchPort);
 
-        Assert.True(h.RunUntil(() => h.ActiveScene == SocketBase.LoginSceneName), "the failed hop stranded the scene");
-        // The main link's close and the failed link's close, one each.
+        h.RunUntil(() => h.ActiveScene == SocketBase.LoginSceneName, "the failed hop to end at the login scene");
+        // The main link's close and the failed link's close, one each; one way back, not two.
         Assert.Equal(2, LinkScene.Named("close").Select(s => s.Link).Distinct().Count());
         Assert.Equal(2, LinkScene.Named("close").Count());
-        Assert.True(h.Log.Contains("never opened"));
+        Assert.Single(LinkScene.Named("disconnect"));
+        Assert.True(h.Log.Contains(logged), logged);
+        var hopLink = LinkScene.Named("close").Last().Link;
+        Assert.DoesNotContain(LinkScene.Log, s => s.Link == hopLink && s.Name == "open");
+        if (dead == DeadServer.SendsNoOpenPacket)
+        {
+            // The websocket was taken; the hop waited the connection time-out for the open packet, not less.
+            Assert.Contains(LinkScene.Log, s => s.Link == hopLink && s.Name == "onopen");
+            Assert.True(clock.Elapsed >= TimeSpan.FromSeconds(1), $"gave up after {clock.Elapsed}");
+        }
     }
 }

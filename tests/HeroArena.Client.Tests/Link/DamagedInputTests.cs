@@ -23,7 +23,6 @@ public sealed class DamagedInputTests
 {
     private static (HeadlessHost Host, SocketIOComponent Client, MemoryLogSink Log) PreparedClient()
     {
-        LinkScene.Clear();
         var host = new HeadlessHost();
         var log = new MemoryLogSink();
         Debug.AddSink(log);

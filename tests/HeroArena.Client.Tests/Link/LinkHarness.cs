@@ -20,13 +20,23 @@ internal sealed class LinkScene : SocketBase
     /// <summary>What the scene sends when its link opens (on the transport's thread).</summary>
     public static Action<LinkScene>? WhenOpen;
 
+    /// <summary>How many "open" handlers have returned (the gate they open is set by then).</summary>
+    public static int OpensDone => Volatile.Read(ref opensDone);
+    private static int opensDone;
+
+    /// <summary>Per connection event and link, the frame count read just after its work was posted.</summary>
+    public static readonly ConcurrentDictionary<(string Name, long Link), int> PostedAt = new();
+
     /// <summary>What the scene does with a numbered event, on the main loop.</summary>
     public static Action<LinkScene, SocketIOEvent>? WhenEvent;
 
-    public static void Clear()
+    /// <summary>Emptied by the clean slate of every new host.</summary>
+    internal static new void ResetStatics()
     {
         Log.Clear();
         Datagrams.Clear();
+        PostedAt.Clear();
+        opensDone = 0;
         WhenOpen = null;
         WhenEvent = null;
     }
@@ -50,6 +60,7 @@ internal sealed class LinkScene : SocketBase
     {
         Record(ev);
         runOnMainLoop(ev, () => Record(ev, ev.name + "@main"));
+        PostedAt[(ev.name, ev.linkId)] = Time.frameCount;
     }
 
     private void Numbered(SocketIOEvent ev)
@@ -66,6 +77,7 @@ internal sealed class LinkScene : SocketBase
         RecordConnection(ev);
         if (socketIOComponent != null) socketIOComponent.isUpdate = true;
         WhenOpen?.Invoke(this);
+        Interlocked.Increment(ref opensDone);
     }
 
     public override void onclose(SocketIOEvent ev) => RecordConnection(ev);
@@ -123,9 +135,6 @@ internal sealed class LinkHarness : IAsyncDisposable
     public static async Task<LinkHarness> StartAsync(LocalServerOptions? options = null)
     {
         var server = await LocalServerHost.StartAsync(options ?? new LocalServerOptions { ConfigPort = 0, Log = _ => { } });
-        LinkScene.Clear();
-        SocketBase.socketIOComponent = null;
-        Globals.isCompressUdpData = false;
         var host = new HeadlessHost();
         var log = new MemoryLogSink();
         Debug.AddSink(log);
@@ -158,33 +167,47 @@ internal sealed class LinkHarness : IAsyncDisposable
         Scene.StartCoroutine(Client.Connect());
     }
 
-    /// <summary>Connects and runs frames until the server's open packet has come and the main loop has seen the link up.</summary>
+    /// <summary>
+    /// Connects and runs frames until the server's open packet has come, the scene's "open" handler has returned (the
+    /// gate it opens is set, so a test may close it) and the main loop has seen the link up.
+    /// </summary>
     public void ConnectAndOpen(ServerTier tier)
     {
-        int opened = LinkScene.Named("open").Count(), seen = LinkScene.Named("onconnect").Count();
+        int opened = LinkScene.OpensDone, seen = LinkScene.Named("onconnect").Count();
         Connect(tier);
-        Assert.True(RunUntil(() => LinkScene.Named("open").Count() > opened && LinkScene.Named("onconnect").Count() > seen), $"the {tier} link did not open");
+        RunUntil(() => LinkScene.OpensDone > opened && LinkScene.Named("onconnect").Count() > seen, $"the {tier} link to open");
     }
 
-    public bool RunUntil(Func<bool> condition, int maxFrames = 1500) => Host.RunUntil(condition, maxFrames);
+    /// <summary>
+    /// Runs frames until the condition holds; fails naming <paramref name="what"/>, with the client's last log
+    /// lines, at the frame bound or the host's real-time bound.
+    /// </summary>
+    public void RunUntil(Func<bool> condition, string what, int maxFrames = 1500)
+    {
+        try
+        {
+            Host.RunUntil(condition, what, maxFrames);
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException(e.Message + "; the log ended:\n" + string.Join("\n", Log.Lines.TakeLast(15).Select(l => l.Message)), e);
+        }
+    }
 
     /// <summary>Runs frames until the task is done (the server's side of a test), failing after a while.</summary>
     public T Await<T>(Task<T> task)
     {
-        Assert.True(RunUntil(() => task.IsCompleted), "timed out");
+        RunUntil(() => task.IsCompleted, "the server's side");
         return task.GetAwaiter().GetResult();
     }
 
     /// <summary>Steps frames while giving the sockets real time, without a condition.</summary>
-    public void Run(int frames) => RunUntil(() => false, frames);
+    public void Run(int frames) => Host.RunUntil(() => false, frames);
 
     public async ValueTask DisposeAsync()
     {
         Host.Dispose();
         Debug.RemoveSink(Log);
-        SocketBase.socketIOComponent = null;
-        Globals.isCompressUdpData = false;
-        LinkScene.Clear();
         await Server.DisposeAsync();
     }
 }

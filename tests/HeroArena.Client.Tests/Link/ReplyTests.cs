@@ -55,7 +55,7 @@ public sealed class ReplyTests
         Assert.Equal(road != "not connected", sent);
         // Never handed back inside the call: the caller sets its waiting look after sending.
         Assert.Empty(failures);
-        Assert.True(h.RunUntil(() => records.Count + failures.Count > 0 && !h.Scene.isAwaiting(reply)), "neither reply nor failure");
+        h.RunUntil(() => records.Count + failures.Count > 0 && !h.Scene.isAwaiting(reply), "the reply or its failure");
         h.Run(40); // past the deadline: nothing more comes
 
         if (outcome == null)
@@ -94,18 +94,18 @@ public sealed class ReplyTests
         h.Scene.sendRequest("10", new JsonObject(), f => ended.Add("first " + f.outcome), timeout: 0.05f);
         h.Scene.sendRequest("10", new JsonObject(), f => ended.Add("second " + f.outcome + " " + f.err), timeout: 30f);
         h.Scene.sendRequest("10", new JsonObject(), f => ended.Add("third " + f.outcome), timeout: 30f);
-        Assert.True(h.RunUntil(() => ended.Count == 1));
+        h.RunUntil(() => ended.Count == 1, "the first wait to time out");
         Assert.Equal(["first TimedOut"], ended);
 
         // The next reply ends the oldest wait still open (the second), the one after it the third.
         await Answer("{\"err\":5}");
-        Assert.True(h.RunUntil(() => ended.Count == 2));
+        h.RunUntil(() => ended.Count == 2, "the error reply to end the second wait");
         await Answer("{\"mo\":3}");
-        Assert.True(h.RunUntil(() => taken.Count == 1));
+        h.RunUntil(() => taken.Count == 1, "the reply to the third wait");
         Assert.False(h.Scene.isAwaiting("10"));
         // No wait is left: a further reply is read like a push, and no failure is reported again.
         await Answer("{\"mo\":4}");
-        Assert.True(h.RunUntil(() => taken.Count == 2));
+        h.RunUntil(() => taken.Count == 2, "the late reply, read as a push");
         Assert.Equal(["first TimedOut", "second Error 5"], ended);
         Assert.Equal([3, 4], taken);
     }

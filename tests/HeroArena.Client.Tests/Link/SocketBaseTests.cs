@@ -25,7 +25,6 @@ public sealed class SocketBaseTests
     /// <summary>A client prepared for a server it never connects to: frames are handed to it directly.</summary>
     private static (HeadlessHost Host, SocketIOComponent Client) PreparedClient()
     {
-        LinkScene.Clear();
         var host = new HeadlessHost();
         var client = new GameObject(SocketBase.SocketObjectName).AddComponent<SocketIOComponent>();
         client.initSocket("127.0.0.1", 9);
@@ -113,7 +112,6 @@ public sealed class SocketBaseTests
     [Fact]
     public void A_scene_on_an_idle_client_opens_the_gate_binds_nothing_and_drops_what_it_sends()
     {
-        LinkScene.Clear();
         using var host = new HeadlessHost();
         var client = new GameObject(SocketBase.SocketObjectName).AddComponent<SocketIOComponent>();
         var scene = new GameObject("scene").AddComponent<LinkScene>();

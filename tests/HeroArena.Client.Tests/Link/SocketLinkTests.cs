@@ -29,9 +29,9 @@ public sealed class SocketLinkTests
         Assert.True(JsonNode.DeepEquals(new JsonObject { ["a"] = 1.5, ["n"] = "Şükrü" }, JsonNode.Parse(attack!)), attack);
 
         // The game server echoes "1200" without payload; a pushed event brings its object.
-        Assert.True(h.RunUntil(() => LinkScene.Named("1200").Any()));
+        h.RunUntil(() => LinkScene.Named("1200").Any(), "the echoed \"1200\"");
         h.Await(h.Server.PushAsync(ServerTier.Game, "1046", "{\"x\":2,\"l\":[1,2]}"));
-        Assert.True(h.RunUntil(() => LinkScene.Named("1046").Any()));
+        h.RunUntil(() => LinkScene.Named("1046").Any(), "the pushed \"1046\"");
 
         var pong = LinkScene.Named("1200").Single();
         var energy = LinkScene.Named("1046").Single();
@@ -48,13 +48,13 @@ public sealed class SocketLinkTests
 
         h.Client.isUpdate = false;
         for (int i = 1; i <= 3; i++) await h.Server.PushAsync(ServerTier.Main, "63", $"{{\"n\":{i}}}");
-        Assert.True(h.RunUntil(() => h.Client.QueuedEventCount == 3));
+        h.RunUntil(() => h.Client.QueuedEventCount == 3, "three queued events");
         h.Run(5);
         Assert.Empty(LinkScene.Named("63"));
 
         h.Scene.socketBindOff();
         SceneManager.LoadScene(LinkHarness.SceneB);
-        Assert.True(h.RunUntil(() => LinkScene.Named("63").Count() == 3, 30));
+        h.RunUntil(() => LinkScene.Named("63").Count() == 3, "the three events in the next scene", 30);
 
         var seen = LinkScene.Named("63").ToArray();
         Assert.All(seen, s => Assert.Equal(LinkHarness.SceneB, s.Scene));
@@ -64,7 +64,7 @@ public sealed class SocketLinkTests
         // What is still queued when the client is reset is never handed out.
         h.Client.isUpdate = false;
         await h.Server.PushAsync(ServerTier.Main, "63", "{\"n\":4}");
-        Assert.True(h.RunUntil(() => h.Client.QueuedEventCount == 1));
+        h.RunUntil(() => h.Client.QueuedEventCount == 1, "the fourth event queued");
         h.Client.resetSocket();
         h.Client.isUpdate = true;
         h.Run(10);
@@ -79,9 +79,9 @@ public sealed class SocketLinkTests
         h.Client.pingTimeout = 5;
         h.ConnectAndOpen(ServerTier.Main);
 
-        Assert.True(h.RunUntil(() => h.Server.Received(ServerTier.Main).Count(e => e.Name == "1201") >= 3));
+        h.RunUntil(() => h.Server.Received(ServerTier.Main).Count(e => e.Name == "1201") >= 3, "three \"1201\" on the server");
         // The server's answers reach the (empty) handler of "1201"; the pongs keep the link open.
-        Assert.True(h.RunUntil(() => LinkScene.Named("1201").Count() >= 3));
+        h.RunUntil(() => LinkScene.Named("1201").Count() >= 3, "three answers to \"1201\"");
         Assert.Empty(LinkScene.Named("close"));
         Assert.True(h.Client.isInitiate);
     }
@@ -96,12 +96,12 @@ public sealed class SocketLinkTests
         h.ConnectAndOpen(ServerTier.Main);
 
         int loadedAt = 0;
-        Assert.True(h.RunUntil(() =>
+        h.RunUntil(() =>
         {
             if (h.ActiveScene != SocketBase.LoginSceneName) return false;
             loadedAt = Time.frameCount;
             return true;
-        }));
+        }, "the login scene");
 
         var close = LinkScene.Named("close").Single();
         var disconnect = LinkScene.Named("disconnect").Single();
@@ -156,7 +156,7 @@ public sealed class SocketLinkTests
         };
 
         h.ConnectAndOpen(ServerTier.Main);
-        Assert.True(h.RunUntil(() => LinkScene.Named("1003").Any()), "no match set-up from the game server");
+        h.RunUntil(() => LinkScene.Named("1003").Any(), "the match set-up from the game server");
 
         Assert.Equal(userId, JsonNode.Parse(h.Server.Received(ServerTier.Match).Single(e => e.Name == "910").Payload!)!["u"]!.ToString());
         Assert.Equal(session, JsonNode.Parse(h.Server.Received(ServerTier.Game).Single(e => e.Name == "1000").Payload!)!["s"]!.ToString());
@@ -180,11 +180,11 @@ public sealed class SocketLinkTests
 
         h.Await(h.Server.PushAsync(ServerTier.Main, "63", "{\"n\":1}"));
         h.Await(h.Server.Faults.CloseAsync(ServerTier.Main, CloseKind.PacketAndClose));
-        Assert.True(h.RunUntil(() => h.Server.Connections(ServerTier.Main).Count == 0));
+        h.RunUntil(() => h.Server.Connections(ServerTier.Main).Count == 0, "the main link gone on the server");
         h.Run(10);
 
         h.Await(h.Server.PushAsync(ServerTier.Match, "910", "{\"c\":1}"));
-        Assert.True(h.RunUntil(() => LinkScene.Named("910").Any()));
+        h.RunUntil(() => LinkScene.Named("910").Any(), "the match tier's \"910\"");
         Assert.Empty(LinkScene.Named("63"));
         Assert.Empty(LinkScene.Named("close"));
         Assert.Empty(LinkScene.Named("disconnect"));
@@ -198,9 +198,9 @@ public sealed class SocketLinkTests
         h.ConnectAndOpen(ServerTier.Main);
 
         h.Await(h.Server.SendFrameAsync(ServerTier.Main, "1"));
-        Assert.True(h.RunUntil(() => LinkScene.Named("close").Any()));
+        h.RunUntil(() => LinkScene.Named("close").Any(), "the close packet's \"close\"");
         h.Await(h.Server.PushAsync(ServerTier.Main, "63", "{\"n\":1}"));
-        Assert.True(h.RunUntil(() => LinkScene.Named("63").Any()));
+        h.RunUntil(() => LinkScene.Named("63").Any(), "the push after the close packet");
 
         Assert.False(LinkScene.Named("close").Single().OnMainLoop);
         Assert.Empty(LinkScene.Named("disconnect"));
@@ -220,7 +220,7 @@ public sealed class SocketLinkTests
         h.Await(h.Server.SendFrameAsync(ServerTier.Main, "439[{\"x\":9}]")); // no one waits for 9
         h.Await(h.Server.SendFrameAsync(ServerTier.Main, "431[{\"ok\":1}]"));
         h.Await(h.Server.SendFrameAsync(ServerTier.Main, "431[{\"ok\":2}]")); // answered already
-        Assert.True(h.RunUntil(() => answers.Count > 0));
+        h.RunUntil(() => answers.Count > 0, "the acknowledgement");
         h.Run(5);
         Assert.Equal([("[{\"ok\":1}]", true)], answers);
 
@@ -262,7 +262,7 @@ public sealed class SocketLinkTests
 
         h.Await(h.Server.SendFrameAsync(ServerTier.Main, frame));
         h.Await(h.Server.PushAsync(ServerTier.Main, "63", "{\"n\":2}"));
-        Assert.True(h.RunUntil(() => LinkScene.Named("63").Any()));
+        h.RunUntil(() => LinkScene.Named("63").Any(), "the push after the bad frame");
         h.Run(3);
 
         Assert.Equal(["{\"n\":2}"], LinkScene.Named("63").Select(s => s.Data));

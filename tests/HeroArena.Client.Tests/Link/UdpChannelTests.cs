@@ -103,13 +103,13 @@ public sealed class UdpChannelTests
         using var stranger = new Peer();
         var client = h.Client;
         client.initUDP("127.0.0.1", server.Port, new SendWellComeUDPDM("p1"));
-        Assert.True(h.RunUntil(() => client._udpSocketManager!.isInitializationCompleted()));
+        h.RunUntil(() => client._udpSocketManager!.isInitializationCompleted(), "the datagram channel to start");
         int port = client._udpSocketManager!.listenPort;
 
         stranger.SendTo(port, "{\"c\":117,\"d\":999}");
-        Assert.True(h.RunUntil(() => client._udpSocketManager!.foreignDatagrams == 1));
+        h.RunUntil(() => client._udpSocketManager!.foreignDatagrams == 1, "the stranger's datagram dropped");
         server.SendTo(port, "{\"c\":113}");
-        Assert.True(h.RunUntil(() => !LinkScene.Datagrams.IsEmpty));
+        h.RunUntil(() => !LinkScene.Datagrams.IsEmpty, "the server's datagram");
         h.Run(5);
 
         Assert.Equal(["{\"c\":113}"], LinkScene.Datagrams.SelectMany(d => d));
@@ -125,17 +125,17 @@ public sealed class UdpChannelTests
         });
         h.ConnectAndOpen(ServerTier.Game);
         h.Scene.sendSocketMessage("1000", new JsonObject { ["u"] = "tester", ["mo"] = 10, ["t"] = 1 });
-        Assert.True(h.RunUntil(() => LinkScene.Named("1003").Any()));
+        h.RunUntil(() => LinkScene.Named("1003").Any(), "the match set-up");
         string id = JsonNode.Parse(LinkScene.Named("1003").First().Data!)!["id"]!.ToString();
 
         Globals.isCompressUdpData = true;
         h.Client.initUDP(h.Server.Host, h.Server.GameUdpPort, new SendWellComeUDPDM(id));
-        Assert.True(h.RunUntil(() => !LinkScene.Datagrams.IsEmpty), "the welcome was not answered");
+        h.RunUntil(() => !LinkScene.Datagrams.IsEmpty, "the answer to the welcome");
         Assert.Equal(110, (int)JsonNode.Parse(LinkScene.Datagrams.First()[0])!["c"]!);
         // Every welcome the client queued before the answer has reached the server; no later one follows.
         var manager = h.Client._udpSocketManager!;
         int welcomes = manager.queuedForSending;
-        Assert.True(h.RunUntil(() => h.Server.ReceivedDatagrams.Count(d => d.Code == 100) == welcomes));
+        h.RunUntil(() => h.Server.ReceivedDatagrams.Count(d => d.Code == 100) == welcomes, "every queued welcome on the server");
         h.Run(90);
         Assert.Equal(welcomes, h.Server.ReceivedDatagrams.Count(d => d.Code == 100));
 

@@ -38,6 +38,8 @@ public partial class SocketIOComponent : MonoBehaviour
         public volatile bool abandoned;
         /// <summary>The transport opened.</summary>
         public volatile bool opened;
+        /// <summary>The server's open packet came.</summary>
+        public volatile bool greeted;
         /// <summary>"disconnect" was raised for this link.</summary>
         public bool disconnectRaised;
         /// <summary>Events and acknowledgements dropped because their queue was full, not yet logged.</summary>
@@ -181,6 +183,9 @@ public partial class SocketIOComponent : MonoBehaviour
     /// <summary>The current preparation's transport opened (it may have closed since).</summary>
     public bool currentLinkOpened => link?.opened == true;
 
+    /// <summary>The server's open packet came on the current preparation's link ("open" was raised).</summary>
+    public bool currentLinkGreeted => link?.greeted == true;
+
     /// <summary>True while a live transport is held whose "close" has not come yet (a server hop waits for it).</summary>
     public bool hasOpenLink
     {
@@ -312,6 +317,7 @@ public partial class SocketIOComponent : MonoBehaviour
                 case "open" or "onopen":
                     if (l.closed) return;
                     if (ev.name == "onopen") l.opened = true;
+                    else l.greeted = true;
                     break;
             }
         }

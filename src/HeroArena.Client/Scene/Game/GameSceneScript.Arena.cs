@@ -35,6 +35,7 @@ public sealed partial class GameSceneScript
     /// </summary>
     private void buildArenaObjects()
     {
+        buildArenaViews();
         // Each arena object is made from its season's template under its container and placed at (x, 0, y);
         // the arena objects' own views build them here.
         boosters.Clear();
@@ -109,7 +110,11 @@ public sealed partial class GameSceneScript
     }
 
     /// <summary>The radar shows (its widget draws the heroes and areas).</summary>
-    private void showRadar() => radarShown = true;
+    private void showRadar()
+    {
+        radarShown = true;
+        showRadarLayer();
+    }
 
     public bool radarShown;
 
@@ -148,6 +153,7 @@ public sealed partial class GameSceneScript
         if (!knownIndex(d.si, Globals.mapStonesPos.Length, "stone")) return;
         if (d.ira) attacker.removeAttack(d.k);
         if (d.bs) breakStone(d.si);
+        stoneEvent(d);
         // Otherwise the stone pulses and the attacker's hit effect shows at (x, y) (the stone's own view).
     }
 
@@ -178,6 +184,7 @@ public sealed partial class GameSceneScript
         if (!knownIndex(d.gi, Globals.mapGrassPos.Length, "grass")) return;
         if (d.bg) breakGrass(d.gi);
         else attacker.removeAttack(d.k);
+        grassEvent(d);
     }
 
     public override void user_other_damage_start(SocketIOEvent ev)
@@ -206,15 +213,16 @@ public sealed partial class GameSceneScript
         chest.e = d.ce;
         if (chars.TryGetValue(d.u, out var h) && d.k != -1 && d.ira) h.removeAttack(d.k);
         if (d.u == Globals.gameIndex) allSound?.playSoundEffect("dmg1", true);
-        if (!d.a)
-        {
-            chest.a = false;
-            allSound?.playSoundEffect("21_0", d.u == Globals.gameIndex);
-        }
+        if (!d.a) chest.a = false;
+        chestEvent(d);
     }
 
     /// <summary>The ball hit a wall of the football pitch (datagram 124): the wall's effect shows there (the ball's view).</summary>
-    public void football_wall_damage(FootballWallDamageStartDM d) => lastWallHit = new Vector2(d.x, d.y);
+    public void football_wall_damage(FootballWallDamageStartDM d)
+    {
+        lastWallHit = new Vector2(d.x, d.y);
+        footballWallEffect(d.x, d.y);
+    }
 
     public Vector2? lastWallHit;
 
@@ -241,6 +249,7 @@ public sealed partial class GameSceneScript
         }
         Globals.towers[d.ti].e = d.e;
         refreshGoldenFlagScores();
+        towerEnergyEvent(d);
     }
 
     public override void user_take_energy(SocketIOEvent ev)
@@ -255,9 +264,10 @@ public sealed partial class GameSceneScript
         for (var k = 0; k < d.el.Length; k++)
         {
             // An orb the scene does not know still reaches the tower: its carrier's count goes down by one.
-            if (!energies.Remove(d.el[k].ei)) h.addTowerEnergyCount(-1);
+            energies.Remove(d.el[k].ei);
             orbDeliveries.Add((d.el[k].ei, d.ti, d.el[k].e, d.dt * k));
         }
+        takeEnergyEvent(d);
         if (h.ModelShown) allSound?.playSoundEffect("18_0", h.IsLocal);
     }
 
@@ -276,7 +286,7 @@ public sealed partial class GameSceneScript
     public void towerAttack(UserStartTowerAttackDM d)
     {
         if (!knownIndex(d.ti, Globals.towers.Count, "tower")) return;
-        allSound?.playSoundEffect("16_0", false);
+        towerDefence(d.ti);
         foreach (var hit in d.al)
         {
             if (!hero(hit.di, "1048", out var victim)) continue;
@@ -303,28 +313,28 @@ public sealed partial class GameSceneScript
     {
         if (ev.ReadData<UserSpawnBoosterListDM>() is not { } d) return;
         foreach (var b in d.bl) boosters[b.bi] = new Vector2(b.x, b.y);
+        spawnBoosters(d);
     }
 
     /// <summary>"1043": a hero takes a booster (one the scene does not know is ignored).</summary>
     public override void user_get_booster(SocketIOEvent ev)
     {
         if (ev.ReadData<UserGetBoosterDM>() is not { } d || !boosters.Remove(d.bi) || !hero(d.i, "1043", out var h)) return;
-        h.currentBoosterCount = d.bc;
-        h.refreshBooster();
-        allSound?.playSoundEffect("22_0", h.IsLocal);
+        getBooster(d);
     }
 
     public override void user_spawn_energy(SocketIOEvent ev)
     {
         if (ev.ReadData<UserSpawnEnergyListDM>() is not { } d) return;
         foreach (var e in d.el) energies[e.ei] = new Vector2(e.x, e.y);
+        spawnEnergies(d);
     }
 
     /// <summary>"1045": a hero takes an orb (one the scene does not know is ignored).</summary>
     public override void user_get_energy(SocketIOEvent ev)
     {
-        if (ev.ReadData<UserGetEnergyDM>() is not { } d || !energies.Remove(d.ei) || !hero(d.i, "1045", out var h)) return;
-        allSound?.playSoundEffect("17_0", h.IsLocal);
+        if (ev.ReadData<UserGetEnergyDM>() is not { } d || !energies.Remove(d.ei) || !hero(d.i, "1045", out _)) return;
+        getEnergy(d);
     }
 
     /// <summary>The boosters and orbs on the ground, by the server's id, with their places.</summary>

@@ -298,6 +298,7 @@ public sealed partial class GameSceneScript
         }
         foreach (var s in d.si) breakStone(s);
         foreach (var g in d.gi) breakGrass(g);
+        ultiBreaks(d);
     }
 
     public override void user_ulti_attack_start(SocketIOEvent ev)

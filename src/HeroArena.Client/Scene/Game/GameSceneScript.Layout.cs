@@ -140,6 +140,7 @@ public sealed partial class GameSceneScript
         DeathGameLayer = buildDeathLayer(ui);
         TeamRespawnTime = buildTeamRespawn(SafePanel);
         buildFeedAndWarning(SafePanel);
+        buildViewParts(ui, canvas.gameObject.rectTransform!);
 
         (MatchOverLayer, MatchOverBackground, BtnContinueMatchOver) = OverLayer(root, "MatchOverLayer", "TXT_GAME_MATCH_OVER", "BtnContinueMatchOver");
         (TrainingOverLayer, TrainingOverBackground, BtnContinueTrainingOver) = OverLayer(root, "TrainingOverLayer", "TXT_GAME_TRAINING_OVER", "BtnContinueTrainingOver");

@@ -69,7 +69,7 @@ public sealed partial class GameSceneScript
     private void refreshFrameScores()
     {
         if (Globals.isDominationGame()) refreshDominationFromAreas();
-        // The ball (football) takes setFrameMovement((px, 0, py), a * 57.29578, s) from lastFootBallMove here.
+        moveBall();
     }
 
     /// <summary>Step 7: one queued list for every hero, or dead reckoning from each hero's last move.</summary>

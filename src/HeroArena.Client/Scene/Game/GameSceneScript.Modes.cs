@@ -43,6 +43,7 @@ public sealed partial class GameSceneScript
             DominationUIObject?.SetActive(true);
             dominationRatios.Clear();
             foreach (var area in Globals.dominations) dominationRatios.Add(area.rt);
+            buildDominationAreas();
             refreshDominationTimeText();
             refreshDominationScores(1, 1);
         }
@@ -343,8 +344,8 @@ public sealed partial class GameSceneScript
         float s0 = 0, s1 = 0;
         for (var k = 0; k < dominationRatios.Count && k < Globals.dominations.Count; k++)
         {
-            if (Globals.dominations[k].t == 0) s0 = dominationRatios[k];
-            else if (Globals.dominations[k].t == 1) s1 = dominationRatios[k];
+            if (Globals.dominations[k].t == 0) s0 = areaRatio(k);
+            else if (Globals.dominations[k].t == 1) s1 = areaRatio(k);
         }
         refreshDominationScores(s0, s1);
     }
@@ -354,6 +355,7 @@ public sealed partial class GameSceneScript
     {
         if (dominationRatios.Count == 0) return;
         for (var k = 0; k < ratios.Length && k < dominationRatios.Count; k++) dominationRatios[k] = ratios[k];
+        setAreaRatios(ratios);
     }
 
     // ---- survival --------------------------------------------------------------------------------------------

@@ -145,9 +145,11 @@ public sealed partial class GameSceneScript : SocketBase
         BtnContinueTrainingOver?.onClick.AddListener(pressBtnContinueTrainingOver);
         foreach (var b in new[] { BtnContinueMatchOver, BtnContinueTrainingOver }) b?.onClick.AddListener(pressAnyButton);
 
-        // 10-15. The arena objects, in the order their indices are kept, then the heroes.
+        // 10-15. The arena objects, in the order their indices are kept, then the heroes, then the pickups.
         buildArenaObjects();
         buildPlayers();
+        buildPickups();
+        radarStart();
 
         // 16-21.
         TrainingTopArrow?.SetActive(false);
@@ -157,6 +159,7 @@ public sealed partial class GameSceneScript : SocketBase
         if (targetChar != null) startCameraZoom();
         isInit = true;
         loadController();
+        occlusionStart();
         Invoke(nameof(startGameSound), 0.5f);
         MatchScreenScript.fitSafeArea(ref LastSafeArea, SafePanel, SafeControlPanel, SafePanelWinLost, SafePanelEndBase);
 

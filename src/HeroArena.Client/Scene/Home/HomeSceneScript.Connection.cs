@@ -59,14 +59,15 @@ public sealed partial class HomeSceneScript
     public override void onerror(SocketIOEvent ev) => Debug.Log("onerror");
 
     /// <summary>
-    /// "disconnect": a close decides the way out (<see cref="handleClose"/>). A link that drops on its own can be
-    /// reset by the connection's thread before its "close" is acted on, and then "disconnect" is all that comes: with
-    /// no hop under way it counts as that close, so the player is never left on a dead link.
+    /// "disconnect": a close decides the way out (<see cref="handleClose"/>). A link that drops can be reset by the
+    /// connection's thread before its "close" is acted on, and then "disconnect" is all that comes: unless an attempt
+    /// to reach the game server is running, it counts as that close, so the player is never left on a dead link and a
+    /// planned hop goes on.
     /// </summary>
     public override void disconnect(SocketIOEvent ev)
     {
         Debug.Log("disconnect");
-        if (!isStartGame && !isConnecting) isOnClose = true;
+        if (!isConnecting) isOnClose = true;
     }
 
     /// <summary>
@@ -95,6 +96,8 @@ public sealed partial class HomeSceneScript
         }
         else if (isStartGame)
         {
+            // The main link may have closed before the planned close came: that close must not reach the game link.
+            CancelInvoke(nameof(closeSocketCall));
             connectTo(Globals.gameServerHost, Globals.gameServerTcpPort);
             isConnecting = true;
         }

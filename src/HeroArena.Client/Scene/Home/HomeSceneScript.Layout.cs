@@ -10,8 +10,17 @@ public sealed partial class HomeSceneScript
     /// <summary>Where the three lobby models stand on the stage (world units): the player in the middle.</summary>
     public static readonly Vector3 StageMe = new(0, 0, 0), StageLeft = new(-3.1f, 0, 1.2f), StageRight = new(3.1f, 0, 1.2f);
 
-    /// <summary>The size of the picture the stage camera draws the models into.</summary>
-    public const int StageWidth = 1280, StageHeight = 720;
+    /// <summary>
+    /// Where the stage's picture lies in the lobby (canvas units, centred), and the size the camera draws it at: only
+    /// the band where the models stand, a little under the window's own resolution, which keeps the window's frame
+    /// rate on software OpenGL.
+    /// </summary>
+    public static readonly Vector2 StageArea = new(1600, 880);
+    public const int StageWidth = 800, StageHeight = 440;
+
+    /// <summary>The stage camera's vertical field of view: 38° over the whole lobby height, cut to the stage's band.</summary>
+    private static float StageFieldOfView =>
+        2 * MathF.Atan(MathF.Tan(19 * Mathf.Deg2Rad) * StageArea.Y / Canvas.DefaultReferenceResolution.Y) * Mathf.Rad2Deg;
 
     /// <summary>How far the party slots' widgets stand from the middle of the lobby (canvas units).</summary>
     private const float SideX = 600;
@@ -68,10 +77,11 @@ public sealed partial class HomeSceneScript
         camObj.transform.localPosition = new Vector3(0, 2.3f, -9.5f);
         camObj.transform.localRotation = Rotation.Euler(8, 0, 0);
         var cam = camObj.AddComponent<Camera>();
-        cam.fieldOfView = 38;
+        cam.fieldOfView = StageFieldOfView;
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = Color.clear;
         cam.targetTexture = texture;
+        cam.cullingMask = ~(1 << LobbyBoxes.Layer);
         cam.enabled = false;
         hub.StageCamera = cam;
         var light = new GameObject("StageLight");
@@ -83,6 +93,10 @@ public sealed partial class HomeSceneScript
         templates.transform.SetParent(stage.transform, false);
         templates.SetActive(false);
         hub.CharModelListBase = UICharTemplates.Build(templates.transform);
+        var boxes = new GameObject("BoxRenderers");
+        boxes.transform.SetParent(stage.transform, false);
+        boxes.transform.localPosition = new Vector3(0, -200, 0);
+        (hub.FakeBoxNormal, hub.FakeBoxIdle, hub.FakeBoxJump) = LobbyBoxes.Build(boxes.transform);
 
         hub.ModelMeTransform = Anchor(stage.transform, "ModelMeTransform", StageMe, Theme.CallToAction);
         hub.ModelLeftTransform = Anchor(stage.transform, "ModelLeftTransform", StageLeft, Theme.Secondary);
@@ -121,7 +135,7 @@ public sealed partial class HomeSceneScript
         // The members' shadows lie under the models.
         hub.ShadowUserLeft = Shadow(lobby, "ShadowUserLeft", new Vector2(-SideX, 360));
         hub.ShadowUserRight = Shadow(lobby, "ShadowUserRight", new Vector2(SideX, 360));
-        var picture = UIKit.Fill("Stage", lobby).gameObject.AddComponent<RawImage>();
+        var picture = UIKit.Node("Stage", lobby, new Vector2(0.5f, 0.5f), Vector2.Zero, StageArea).gameObject.AddComponent<RawImage>();
         picture.renderTexture = stage;
         picture.raycastTarget = false;
         picture.gameObject.AddComponent<LobbyStageView>().stageCamera = hub.StageCamera;
@@ -411,7 +425,6 @@ public sealed partial class HomeSceneScript
         var box = UIKit.Node(name + "ImgBox", holder, anchor, at, new Vector2(72, 72));
         var picture = box.gameObject.AddComponent<RawImage>();
         picture.raycastTarget = false;
-        LobbyIcons.Draw(LobbyIcon.Box, box, 64);
         var sprite = box.gameObject.AddComponent<Fake3DSprite>();
         box.gameObject.SetActive(false);
         return (hero, gold, gem, card, sprite, pulse);
@@ -503,7 +516,11 @@ public sealed partial class HomeSceneScript
         hub.BtnQuest = Side("BtnQuest", 24, y - 300, LobbyIcon.Quest, "TXT_LOBBY_BTN_QUEST", true);
         (hub.BtnQuestBg, hub.BtnQuestIcon, hub.BtnQuestBgbw, hub.BtnQuestIconBw) = Greyable(hub.BtnQuest, LobbyIcon.Quest);
         hub.BtnDailyRewards = Side("BtnDailyRewards", 24, y - 450, LobbyIcon.Daily, "TXT_LOBBY_BTN_DAILY", true);
-        hub.AnimDailyReward = UIPulse.AddTo(hub.BtnDailyRewards.transform.Find("Icon")!.gameObject);
+        // The whole button beats about its centre while a claim is due.
+        var daily = (RectTransform)hub.BtnDailyRewards.transform;
+        daily.pivot = new Vector2(0.5f, 0.5f);
+        daily.anchoredPosition += new Vector2(daily.sizeDelta.X / 2, 0);
+        hub.AnimDailyReward = UIPulse.AddTo(daily.gameObject);
         (hub.RewardCountObject, hub.txtRewardCount) = Badge(hub.BtnDailyRewards.transform, "RewardCountObject");
 
         y = 260;

@@ -423,6 +423,7 @@ public sealed partial class HomeSceneScript
                 if (renderer == null) continue;
                 renderer.Initalize();
                 renderer.obj3D?.SetActive(true);
+                if (renderer._camera != null) renderer._camera.enabled = true;
             }
         refreshTrophy();
         refreshSeason();

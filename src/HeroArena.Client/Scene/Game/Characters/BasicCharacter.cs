@@ -228,6 +228,18 @@ public sealed partial class BasicCharacter : MonoBehaviour
 
     public bool isFreeze() => charGeoEffect?.isFreeze ?? false;
 
+    /// <summary>
+    /// One frame of easing toward a target by the match's movement type: 1 a critically damped spring over the
+    /// smoothing time, 2 a share of the way per frame (clamped to 0-1); both times <paramref name="scale"/> (the pet
+    /// trails at 2). Any other type does not move.
+    /// </summary>
+    internal static Vector3 Eased(Vector3 current, Vector3 target, ref Vector3 velocity, float scale) => Globals.generalMovementType switch
+    {
+        1 => Mathf.SmoothDamp(current, target, ref velocity, scale * Globals.generalMoveSmoothTime, float.PositiveInfinity, Time.deltaTime),
+        2 => current + (target - current) * Mathf.Clamp01(scale * Globals.generalMoveLerpTime),
+        _ => current,
+    };
+
     protected override void Update()
     {
         if (!isRotateLock && _charR != null)
@@ -238,17 +250,7 @@ public sealed partial class BasicCharacter : MonoBehaviour
             r.localRotation = Quaternion.Slerp(r.localRotation, q, t);
             if (charCircle_arrow != null) charCircle_arrow.transform.localRotation = Quaternion.Slerp(r.localRotation, q, t);
         }
-        switch (Globals.generalMovementType)
-        {
-            case 1:
-                transform.localPosition = Mathf.SmoothDamp(transform.localPosition, _frameMovementEnd, ref posVelocity,
-                    Globals.generalMoveSmoothTime, float.PositiveInfinity, Time.deltaTime);
-                break;
-            case 2:
-                var p = transform.localPosition;
-                transform.localPosition = p + (_frameMovementEnd - p) * Mathf.Clamp01(Globals.generalMoveLerpTime);
-                break;
-        }
+        if (Globals.generalMovementType is 1 or 2) transform.localPosition = Eased(transform.localPosition, _frameMovementEnd, ref posVelocity, 1);
         if (basicCharacterMinion != null && MinionFollowPosition != null)
             basicCharacterMinion.setFrameMovement(MinionFollowPosition.position, _angleEnd);
     }

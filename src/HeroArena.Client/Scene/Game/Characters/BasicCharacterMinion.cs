@@ -69,14 +69,6 @@ public sealed class BasicCharacterMinion : MonoBehaviour
             facing = MathF.Atan2(dz, dx) * Mathf.Rad2Deg;
         }
         if (baseCharacter != null) baseCharacter.localRotation = Quaternion.Slerp(baseCharacter.localRotation, BasicCharacter.Yaw(facing), Globals.generalRotateSmoothTime);
-        switch (Globals.generalMovementType)
-        {
-            case 1:
-                transform.position = Mathf.SmoothDamp(here, _frameMovementEnd, ref posVelocity, 2 * Globals.generalMoveSmoothTime, float.PositiveInfinity, Time.deltaTime);
-                break;
-            case 2:
-                transform.position = here + (_frameMovementEnd - here) * Mathf.Clamp01(2 * Globals.generalMoveLerpTime);
-                break;
-        }
+        if (Globals.generalMovementType is 1 or 2) transform.position = BasicCharacter.Eased(here, _frameMovementEnd, ref posVelocity, 2);
     }
 }

@@ -39,6 +39,23 @@ public static class HeroTemplate
         return go;
     }
 
+    /// <summary>
+    /// A hero set up outside a match (the test scenes, the benchmarks): made from the template under a parent, with
+    /// attack entries for combos 1-5 (<paramref name="attack"/>, or a short reach) and an ulti, at a ground point.
+    /// </summary>
+    public static BasicCharacter Spawn(Transform parent, int heroId, int playerIndex, int team, Vector3 at, float angle = 0,
+        string? name = null, float energy = 100, Func<int, UserAttackInfo>? attack = null)
+    {
+        var go = Templates.Instantiate(Path, parent) ?? Build();
+        if (go.transform.parent != parent) go.transform.SetParent(parent, false);
+        var h = go.GetComponent<BasicCharacter>()!;
+        for (var c = 1; c <= 5; c++) h.userAttackInfos[c] = attack?.Invoke(c) ?? new UserAttackInfo { i = c, r = 0.4f, l = 0.8f, et = 0.6f };
+        h.userUltiInfo = new UserUltiInfo { ar = 1.5f, mt = 1 };
+        h.maxComboCount = 3;
+        h.init(at, angle, energy, 100, 0.5f, team, playerIndex, name ?? "P" + playerIndex, heroId, 0, 0, false);
+        return h;
+    }
+
     /// <summary>A new hero object, not yet set up (<see cref="BasicCharacter.init"/>).</summary>
     public static GameObject Build()
     {

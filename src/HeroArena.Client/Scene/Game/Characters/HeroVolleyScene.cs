@@ -48,12 +48,8 @@ public static class HeroVolleyScene
             var col = i % 5;
             var row = i / 5;
             var at = new Vector3(-10.5f + col * 5f, 0, 4.2f - row * 4.2f);
-            var go = Templates.Instantiate(HeroTemplate.Path, arena)!;
-            var h = go.GetComponent<BasicCharacter>()!;
-            for (var c = 1; c <= 3; c++) h.userAttackInfos[c] = new UserAttackInfo { i = c, r = 0.35f, l = 0.8f, et = 0.6f };
-            h.userUltiInfo = new UserUltiInfo { ar = 1.5f, mt = 1 };
-            // Heroes 2-16 of the local team are blue, the rest red: both team colours show.
-            h.init(at, 0, 60 + 5 * i, 100, 0.5f, i % 3 == 2 ? 1 : 0, 10 + i, label, hero, 0, 0, false);
+            // Every third thrower is on the other team: both team colours show.
+            var h = HeroTemplate.Spawn(arena, hero, 10 + i, i % 3 == 2 ? 1 : 0, at, 0, label, 60 + 5 * i);
             thrower.Add(h, ulti, at);
         }
     }

@@ -3,13 +3,6 @@ using HeroArena.Engine.UI;
 
 namespace HeroArena.Client;
 
-/// <summary>The small pictures of the home screens.</summary>
-public enum LobbyIcon
-{
-    Gold, Gem, Token, Trophy, Hero, Shop, Quest, Daily, Friends, Clan, Chat, Menu, Card, Box, Plus, Check, Star,
-    Towers, Survival, Capture, Duel, Football, Settings, Inbox, Support, Leaderboard, Party, Close,
-}
-
 /// <summary>
 /// Draws the home screens' icons from rounded rectangles and discs of the theme's palette (no pictures are
 /// needed): each icon fills a square of the given size, centred on its rectangle, and takes no clicks.

@@ -13,9 +13,11 @@ public static class CameraGround
     private static int frame = -1;
     private static Transform? space;
     private static bool seen;
+    private static Camera? main;
 
     private static void ResetStatics()
     {
+        main = null;
         frame = -1;
         space = null;
         seen = false;
@@ -28,7 +30,9 @@ public static class CameraGround
         if (frame == Time.frameCount && space == parent) return seen ? Corners : null;
         frame = Time.frameCount;
         space = parent;
-        var cam = Camera.main;
+        // The search for the main camera walks the scene: it is kept while it lasts.
+        if (main == null || main.IsDestroyed || !main.isActiveAndEnabled) main = Camera.main;
+        var cam = main;
         seen = cam != null;
         if (cam == null) return null;
         var w = Screen.width;

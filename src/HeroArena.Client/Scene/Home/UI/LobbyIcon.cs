@@ -1,0 +1,8 @@
+namespace HeroArena.Client;
+
+/// <summary>The small pictures of the home screens.</summary>
+public enum LobbyIcon
+{
+    Gold, Gem, Token, Trophy, Hero, Shop, Quest, Daily, Friends, Clan, Chat, Menu, Card, Box, Plus, Check, Star,
+    Towers, Survival, Capture, Duel, Football, Settings, Inbox, Support, Leaderboard, Party, Close,
+}
