@@ -27,6 +27,7 @@ internal sealed partial class MainTier : TierLogic
         RegisterHomeEvents();
         RegisterShopEvents();
         RegisterSocialEvents();
+        RegisterScreenEvents();
     }
 
     /// <summary>The home hub's events: heroes, modes, party, activity pushes.</summary>
@@ -37,6 +38,9 @@ internal sealed partial class MainTier : TierLogic
 
     /// <summary>Friends, clans, chat, inbox and leaderboards.</summary>
     partial void RegisterSocialEvents();
+
+    /// <summary>The settings, profile and mode screens: nickname, avatar, profile, mode, account binding.</summary>
+    partial void RegisterScreenEvents();
 
     public override ServerTier Tier => ServerTier.Main;
 

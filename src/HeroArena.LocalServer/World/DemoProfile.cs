@@ -13,7 +13,7 @@ internal static class DemoProfile
     private const int QuestDays = Quest.SeasonDays;
 
     /// <summary>The quests, clans, solo and duo survival and capture areas open at these trophy counts.</summary>
-    private const int QuestTrophies = 100, SoloTrophies = 150, DuoTrophies = 200, FlagTrophies = 300;
+    internal const int QuestTrophies = 100, SoloTrophies = 150, DuoTrophies = 200, FlagTrophies = 300;
 
     public static bool IsRanged(int hero) => hero is 2 or 3 or 4 or 5 or 10 or 13 or 15 or 16;
 

@@ -111,6 +111,17 @@ public static class UIKit
         return b;
     }
 
+    /// <summary>
+    /// The two click listeners of a screen's button, in the order the screens give them: its operation, then the
+    /// click sound (<paramref name="click"/>, none for a button without one). Nothing for a button the scene lacks.
+    /// </summary>
+    public static void Bind(Button? button, Action operation, Action? click)
+    {
+        if (button == null) return;
+        button.onClick.AddListener(operation);
+        if (click != null) button.onClick.AddListener(click);
+    }
+
     /// <summary>An image showing a sprite (or a colour swatch when the sprite is missing).</summary>
     public static Image Picture(string name, Transform parent, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -37,6 +37,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     // ---- the home screens (in the order they are initialised) ----
 
     public ChangeCountryLayer? changeCountryLayer;
+    public ModeLayerScript? modeLayerScript;
     public MenuLayerScript? menuLayerScript;
 
     /// <summary>When set, the next redraw of the own hero model plays that hero's voice line and clears it.</summary>
@@ -154,6 +155,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     private void initScreens()
     {
         changeCountryLayer?.init(gameObject, nameof(selectCountry), this);
+        modeLayerScript?.init(this);
         menuLayerScript?.init(this);
     }
 
@@ -209,6 +211,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         LobbyScreen?.SetActive(false);
         ModelMeTransform?.gameObject.SetActive(false);
         changeCountryLayer?.gameObject.SetActive(false);
+        modeLayerScript?.gameObject.SetActive(false);
         stopCharMeSounds();
     }
 
@@ -274,8 +277,8 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         navigate(0, true, null);
     }
 
-    public void pressBtnGameMode() => navigate((int)USERSTATE.GAMEMODE, true, null);
-    public void showGameMode() => navigate(0, false, null);
+    public void pressBtnGameMode() => navigate((int)USERSTATE.GAMEMODE, true, modeLayerScript == null ? null : modeLayerScript.show);
+    public void showGameMode() => navigate(0, false, modeLayerScript == null ? null : modeLayerScript.show);
     public void pressBtnParty() => navigate(0, true, null);
     public void showParty() => navigate(0, true, null);
     public void pressBtnAddUserLeft() => navigate(0, true, null);
