@@ -16,7 +16,7 @@ public sealed partial class HomeSceneScript
     /// rate on software OpenGL.
     /// </summary>
     public static readonly Vector2 StageArea = new(1600, 880);
-    public const int StageWidth = 800, StageHeight = 440;
+    public const int StageWidth = 640, StageHeight = 352;
 
     /// <summary>The stage camera's vertical field of view: 38° over the whole lobby height, cut to the stage's band.</summary>
     private static float StageFieldOfView =>
