@@ -72,6 +72,7 @@ internal sealed partial class MainTier : TierLogic
         else
         {
             player = Ctx.World.CreatePlayer(deviceId, Country.IsCode(country) ? Country.Normalise(country) : Ctx.Options.DefaultCountry);
+            StartFirstSteps(player);
             Ctx.Log(userId.Length == 0
                 ? $"{conn.Label}: new player {player.Name}"
                 : $"{conn.Label}: unknown user id, new player {player.Name} made under a new id");

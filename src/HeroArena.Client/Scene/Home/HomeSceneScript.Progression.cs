@@ -181,7 +181,11 @@ public sealed partial class HomeSceneScript
     }
 
     /// <summary>"59": a player's profile, for the profile screen.</summary>
-    public override void get_main_profile(SocketIOEvent ev) => ev.ReadData<ProfileDM>();
+    public override void get_main_profile(SocketIOEvent ev)
+    {
+        if (!takeReply(ev, out ProfileDM? r)) return;
+        if (profileLayerScript != null && profileLayerScript.isShow()) profileLayerScript.setData(r);
+    }
 
     /// <summary>"62": a page of the inbox, for the inbox.</summary>
     public override void main_message_main(SocketIOEvent ev) => ev.ReadData<ReceiveMessageDM>();

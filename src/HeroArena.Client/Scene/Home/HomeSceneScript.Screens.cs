@@ -9,7 +9,15 @@ public sealed partial class HomeSceneScript
 {
     private static void BuildScreens(HomeSceneScript hub, RectTransform safe)
     {
+        // Later ones draw above: the avatar picker and the nickname's later change open over the profile.
         hub.modeLayerScript = ModeLayerScript.Build(safe);
+        hub.profileLayerScript = ProfileLayerScript.Build(safe);
+        hub.changeAvatarLayerScript = ChangeAvatarLayerScript.Build(safe);
+        hub.changeNicknameLayer = ChangeNicknameLayer.Build(safe);
+        // The first-run nickname cannot be left: its Back and Home are hidden, so Escape finds nothing to press.
+        hub.addEscapeScreen(hub.changeNicknameLayer.gameObject);
         hub.addEscapeScreen(hub.modeLayerScript.gameObject);
+        hub.addEscapeScreen(hub.profileLayerScript.gameObject);
+        hub.addEscapeScreen(hub.changeAvatarLayerScript.gameObject);
     }
 }

@@ -36,8 +36,11 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
 
     // ---- the home screens (in the order they are initialised) ----
 
+    public ChangeNicknameLayer? changeNicknameLayer;
     public ChangeCountryLayer? changeCountryLayer;
     public ModeLayerScript? modeLayerScript;
+    public ProfileLayerScript? profileLayerScript;
+    public ChangeAvatarLayerScript? changeAvatarLayerScript;
     public MenuLayerScript? menuLayerScript;
 
     /// <summary>When set, the next redraw of the own hero model plays that hero's voice line and clears it.</summary>
@@ -154,8 +157,11 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     /// <summary>The home screens' <c>init</c>, in the order of the screen table.</summary>
     private void initScreens()
     {
+        changeNicknameLayer?.init(this);
         changeCountryLayer?.init(gameObject, nameof(selectCountry), this);
         modeLayerScript?.init(this);
+        profileLayerScript?.init(this);
+        changeAvatarLayerScript?.init(this);
         menuLayerScript?.init(this);
     }
 
@@ -210,8 +216,10 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     {
         LobbyScreen?.SetActive(false);
         ModelMeTransform?.gameObject.SetActive(false);
+        changeNicknameLayer?.gameObject.SetActive(false);
         changeCountryLayer?.gameObject.SetActive(false);
         modeLayerScript?.gameObject.SetActive(false);
+        profileLayerScript?.gameObject.SetActive(false);
         stopCharMeSounds();
     }
 
@@ -318,14 +326,14 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     public void showChangeLanguage() => navigate(0, false, null);
 
     /// <summary>The nickname screen; the first-run form hides every screen first.</summary>
-    public void showChangeName(bool isFirst) => navigate(0, isFirst, null);
+    public void showChangeName(bool isFirst) => navigate(0, isFirst, changeNicknameLayer == null ? null : () => changeNicknameLayer.show(isFirst));
 
     /// <summary>The training screen of the first run.</summary>
     public void showTrainig() => navigate(0, true, null);
 
-    public void pressBtnAvatar() => navigate(0, false, null);
-    public void showProfile() => navigate(0, false, null);
-    public void showAvatarList() => navigate(0, false, null);
+    public void pressBtnAvatar() => showProfile();
+    public void showProfile() => navigate(0, false, profileLayerScript == null ? null : () => profileLayerScript.show(Globals.UDID, true));
+    public void showAvatarList() => navigate(0, false, changeAvatarLayerScript == null ? null : changeAvatarLayerScript.show);
 
     /// <summary>The inbox over the current screen; its unread count is cleared.</summary>
     public void showInbox() => navigate(0, false, null);

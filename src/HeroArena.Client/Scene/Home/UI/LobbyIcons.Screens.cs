@@ -88,8 +88,10 @@ public static partial class LobbyIcons
                 Disc(root, 0, 0, s * 0.2f, Color.FromHex("#3BCB6B"), null);
                 break;
             case LobbyIcon.Edit:
-                Bar(root, s * 0.04f, s * 0.04f, s * 0.2f, s * 0.7f, Theme.CallToAction, -45);
-                Box(root, -s * 0.24f, -s * 0.24f, s * 0.14f, s * 0.14f, Ink, null, 45, s * 0.02f);
+                Bar(root, s * 0.06f, s * 0.06f, s * 0.2f, s * 0.62f, Light, -45);
+                Bar(root, s * 0.24f, s * 0.24f, s * 0.2f, s * 0.14f, Theme.Destructive, -45);
+                Box(root, -s * 0.22f, -s * 0.22f, s * 0.13f, s * 0.13f, Light, null, 45, s * 0.02f);
+                Bar(root, 0, -s * 0.36f, s * 0.6f, s * 0.07f, Light);
                 break;
             case LobbyIcon.Clock:
                 Disc(root, 0, 0, s * 0.82f, Light, Ink);
