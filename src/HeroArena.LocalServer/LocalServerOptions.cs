@@ -51,6 +51,9 @@ public sealed class LocalServerOptions
     /// <summary>A new account starts in a party of its own with this many demo players (0-2); 0: alone.</summary>
     public int DemoPartyBots { get; init; }
 
+    /// <summary>A new account starts with its first steps to do: the training match, then the first nickname with the age.</summary>
+    public bool FirstSteps { get; init; }
+
     /// <summary>The world's database file (made when missing); null keeps the world in memory for the life of the server.</summary>
     public string? DatabasePath { get; init; }
 

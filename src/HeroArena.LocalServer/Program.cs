@@ -18,6 +18,7 @@ const string Usage = """
       --fresh           start a new world (the old database is kept as FILE.previous)
       --compress        compress datagrams (the sign-in's "icd")
       --party-bots N    new accounts start in a party with N demo players (0-2)
+      --first-steps     new accounts start with the training match and the first nickname to do
       --quiet           log nothing but the addresses
       --help            this text
 
@@ -32,7 +33,7 @@ var ports = new Dictionary<string, int>
     ["--game-port"] = 7004,
     ["--udp-port"] = 7005,
 };
-bool compress = false, quiet = false, fresh = false, memory = false;
+bool compress = false, quiet = false, fresh = false, memory = false, firstSteps = false;
 string database = LocalServerOptions.DefaultDatabasePath;
 int partyBots = 0;
 for (int i = 0; i < args.Length; i++)
@@ -46,6 +47,7 @@ for (int i = 0; i < args.Length; i++)
     if (arg == "--compress") compress = true;
     else if (arg == "--party-bots" && i + 1 < args.Length && args[i + 1] is "0" or "1" or "2") partyBots = args[++i][0] - '0';
     else if (arg == "--quiet") quiet = true;
+    else if (arg == "--first-steps") firstSteps = true;
     else if (arg == "--fresh") fresh = true;
     else if (arg == "--memory") memory = true;
     else if (arg == "--database" && i + 1 < args.Length && args[i + 1].Length > 0) database = args[++i];
@@ -68,6 +70,7 @@ var options = new LocalServerOptions
     GameUdpPort = ports["--udp-port"],
     CompressDatagrams = compress,
     DemoPartyBots = partyBots,
+    FirstSteps = firstSteps,
     DatabasePath = memory ? null : database,
     FreshWorld = fresh,
     Log = quiet ? _ => { } : Console.WriteLine,

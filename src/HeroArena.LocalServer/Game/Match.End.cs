@@ -31,6 +31,7 @@ internal sealed partial class Match
     {
         var outcome = OutcomeOf(h);
         object ei = Rule.IsPractice || Rewards is null ? Unrewarded(Mvp) : Rewards.Settle(this, h, outcome);
+        if (Rule.Family == ModeFamily.Training) Rewards?.TrainingPlayed(h);
         Send("1019", new
         {
             wi = Winner,
@@ -68,4 +69,7 @@ internal interface IMatchRewards
 
     /// <summary>The rank shown for a player on the end screen.</summary>
     int RankOf(Match match, MatchHero hero);
+
+    /// <summary>A player came to the end of the training match: the first steps go on to the nickname.</summary>
+    void TrainingPlayed(MatchHero hero) { }
 }

@@ -27,6 +27,7 @@ internal sealed partial class MainTier : TierLogic
         RegisterHomeEvents();
         RegisterShopEvents();
         RegisterSocialEvents();
+        RegisterScreenEvents();
     }
 
     /// <summary>The home hub's events: heroes, modes, party, activity pushes.</summary>
@@ -37,6 +38,9 @@ internal sealed partial class MainTier : TierLogic
 
     /// <summary>Friends, clans, chat, inbox and leaderboards.</summary>
     partial void RegisterSocialEvents();
+
+    /// <summary>The settings, profile and mode screens: nickname, avatar, profile, mode, account binding.</summary>
+    partial void RegisterScreenEvents();
 
     public override ServerTier Tier => ServerTier.Main;
 
@@ -51,14 +55,19 @@ internal sealed partial class MainTier : TierLogic
         string userId = p.Text("u");
         string deviceId = p.Text("di");
         string country = p.Text("cc");
+        string socialId = p.Text("sid");
         // Read only to refuse values of the wrong type.
-        p.Text("sid");
         p.Int("t");
         p.Bool("ifeg");
         if (deviceId.Length == 0) throw new RequestRejectedException(RequestRejectedException.BadInput, "the sign-in names no device (\"di\")");
 
         Player player;
-        if (userId.Length > 0 && Ctx.World.TryGetPlayer(userId, out var known))
+        if (BoundAccountOnDevice(socialId, deviceId) is { } bound)
+        {
+            player = bound;
+            Ctx.Log($"{conn.Label}: {player.Name} signed in with the game service");
+        }
+        else if (userId.Length > 0 && Ctx.World.TryGetPlayer(userId, out var known))
         {
             if (known.DeviceId != deviceId)
                 throw new RequestRejectedException(RequestRejectedException.Refused, "this user id belongs to another device");
@@ -68,6 +77,7 @@ internal sealed partial class MainTier : TierLogic
         else
         {
             player = Ctx.World.CreatePlayer(deviceId, Country.IsCode(country) ? Country.Normalise(country) : Ctx.Options.DefaultCountry);
+            StartFirstSteps(player);
             Ctx.Log(userId.Length == 0
                 ? $"{conn.Label}: new player {player.Name}"
                 : $"{conn.Label}: unknown user id, new player {player.Name} made under a new id");
@@ -80,7 +90,7 @@ internal sealed partial class MainTier : TierLogic
         Ctx.World.Save(player);
         conn.UserId = player.UserId;
         Ctx.SignedIn[player.UserId] = conn;
-        return Reply("0", WithHomeState(player, p, DemoProfile.Welcome(player, conn.Id, Ctx.Options.CompressDatagrams, Ctx.Options.Instance)));
+        return Reply("0", WithBinding(WithHomeState(player, p, DemoProfile.Welcome(player, conn.Id, Ctx.Options.CompressDatagrams, Ctx.Options.Instance)), socialId, player));
     }
 
     private object Season(SocketConnection conn)

@@ -13,7 +13,7 @@ internal static class DemoProfile
     private const int QuestDays = Quest.SeasonDays;
 
     /// <summary>The quests, clans, solo and duo survival and capture areas open at these trophy counts.</summary>
-    private const int QuestTrophies = 100, SoloTrophies = 150, DuoTrophies = 200, FlagTrophies = 300;
+    internal const int QuestTrophies = 100, SoloTrophies = 150, DuoTrophies = 200, FlagTrophies = 300;
 
     public static bool IsRanged(int hero) => hero is 2 or 3 or 4 or 5 or 10 or 13 or 15 or 16;
 
@@ -32,7 +32,7 @@ internal static class DemoProfile
                 id = socketId,
                 u = p.UserId,
                 pid = p.PublicId,
-                tp = 1,
+                tp = p.TutorialPass,
                 n = p.Name,
                 lv = p.Level,
                 a = p.Avatar,
@@ -123,7 +123,7 @@ internal static class DemoProfile
                     new { t = 1, t1 = 0, v = 5, vc = 3, cv = 1, s = 0, o = 1 },
                 },
                 inu = false,
-                nnp = 1,
+                nnp = p.NickNamePass,
                 ro = new { g = "", s = "", h = "", p = 0, up = 0, mo = 0, err = 0 },
                 ir = false,
                 ins = instance,

@@ -23,8 +23,8 @@ internal static class MatchHistory
         {
             cmd.Transaction = tx;
             cmd.CommandText = """
-                INSERT OR REPLACE INTO match_players (game_id, player_index, user_id, hero_id, team, place, kills, damage, trophies, tokens, exp)
-                VALUES ($g, $i, $u, $h, $t, $p, $k, $d, $tr, 0, 0)
+                INSERT OR REPLACE INTO match_players (game_id, player_index, user_id, hero_id, team, place, kills, damage, trophies, tokens, exp, mvp)
+                VALUES ($g, $i, $u, $h, $t, $p, $k, $d, $tr, 0, 0, $mvp)
                 """;
             cmd.Parameters.AddWithValue("$g", match.GameId);
             cmd.Parameters.AddWithValue("$i", hero.Index);
@@ -35,6 +35,7 @@ internal static class MatchHistory
             cmd.Parameters.AddWithValue("$k", hero.Kills);
             cmd.Parameters.AddWithValue("$d", hero.Damage);
             cmd.Parameters.AddWithValue("$tr", trophies);
+            cmd.Parameters.AddWithValue("$mvp", match.Mvp == hero.Index ? 1 : 0);
             cmd.ExecuteNonQuery();
         }
     });

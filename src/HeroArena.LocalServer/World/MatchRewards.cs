@@ -7,7 +7,7 @@ namespace HeroArena.LocalServer.World;
 /// by a double token), experience, and progress on every quest the match counts for; and the record the end screen
 /// shows of it ("1019" <c>ei</c>).
 /// </summary>
-internal sealed class MatchRewards(GameWorld world) : IMatchRewards
+internal sealed partial class MatchRewards(GameWorld world) : IMatchRewards
 {
     /// <summary>Trophies for a win, a draw and a loss; survival places; tokens; experience.</summary>
     public const int WinTrophies = 8, LossTrophies = -4, WinTokens = 20, DrawTokens = 12, LossTokens = 8, WinExp = 30, OtherExp = 15, KillExp = 5;

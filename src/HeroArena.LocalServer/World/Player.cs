@@ -10,7 +10,8 @@ internal sealed class Player(string userId, string deviceId, string publicId, st
     public object Gate { get; } = new();
 
     public string UserId { get; } = userId;
-    public string DeviceId { get; } = deviceId;
+    /// <summary>The device the account signs in from; a game-service account moves to the device that asks for it.</summary>
+    public string DeviceId { get; set; } = deviceId;
     public string PublicId { get; } = publicId;
     public string Name { get; set; } = name;
     public string Country { get; set; } = country;
@@ -30,6 +31,18 @@ internal sealed class Player(string userId, string deviceId, string publicId, st
     /// <summary>When the account was made and last signed in, milliseconds since 1970.</summary>
     public long CreatedMs { get; set; }
     public long SeenMs { get; set; }
+    /// <summary>1 once the training match was played; 0 for a new account that has it to play.</summary>
+    public int TutorialPass { get; set; } = 1;
+    /// <summary>1 once the player chose a nickname; 0 for a new account that has to.</summary>
+    public int NickNamePass { get; set; } = 1;
+    /// <summary>The platform game-service id the account is bound to; "" for none.</summary>
+    public string SocialId { get; set; } = "";
+    /// <summary>When the nickname was last changed, milliseconds since 1970; 0 never.</summary>
+    public long NickChangedMs { get; set; }
+    /// <summary>The age the player gave with the first nickname; 0 not given.</summary>
+    public int Age { get; set; }
+    /// <summary>The most trophies the account has been seen with.</summary>
+    public int HighestTrophies { get; set; }
     /// <summary>The heroes the player owns, by hero id.</summary>
     public Dictionary<int, HeroProgress> Heroes { get; } = [];
     /// <summary>Quest progress by track ("D" today's quests, "A", "B" and "P" the season tracks) and position.</summary>

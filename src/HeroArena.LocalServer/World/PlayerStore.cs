@@ -47,6 +47,7 @@ internal static class PlayerStore
             using var r = quests.ExecuteReader();
             while (r.Read()) p.Quests[(r.GetString(0), r.GetInt32(1))] = r.GetInt32(2);
         }
+        PlayerHomeStore.Read(db, p);
         return p;
     });
 
@@ -64,8 +65,10 @@ internal static class PlayerStore
         object?[] row;
         List<(int Id, HeroProgress Hero)> heroes;
         List<((string Track, int Slot) Key, int Value)> quests;
+        PlayerHomeStore.Row home;
         lock (p.Gate)
         {
+            home = PlayerHomeStore.Take(p);
             row = [p.UserId, p.DeviceId, p.PublicId, p.Name, p.Country, p.Avatar, p.Exp, p.Gold, p.Gems, p.Trophies, p.Tokens,
                 p.DoubleTokens, p.LobbyHero, p.Mode, p.CreatedMs, p.SeenMs];
             heroes = [.. p.Heroes.Select(h => (h.Key, h.Value))];
@@ -85,6 +88,7 @@ internal static class PlayerStore
             foreach (var (id, hero) in heroes)
                 Insert(db, tx, "INSERT INTO player_heroes (user_id, hero_id, level, trophies, card_pieces) VALUES ($u, $a, $b, $c, $d)",
                     p.UserId, id, hero.Level, hero.Trophies, hero.CardPieces);
+            PlayerHomeStore.Write(db, tx, home);
             Replace(db, tx, "quest_progress", p.UserId);
             foreach (var (key, value) in quests)
                 Insert(db, tx, "INSERT INTO quest_progress (user_id, track, slot, value) VALUES ($u, $a, $b, $c)", p.UserId, key.Track, key.Slot, value);

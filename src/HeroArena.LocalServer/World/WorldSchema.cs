@@ -66,5 +66,20 @@ internal static class WorldSchema
             PRIMARY KEY (game_id, player_index)
         );
         """,
+        // 2: what the home screens keep of a player (first steps, game-service binding, nickname changes), and the
+        // best player of each match.
+        """
+        CREATE TABLE player_home (
+            user_id TEXT PRIMARY KEY REFERENCES players(user_id) ON DELETE CASCADE,
+            tutorial_pass INTEGER NOT NULL,
+            nickname_pass INTEGER NOT NULL,
+            social_id TEXT NOT NULL,
+            nick_changed_ms INTEGER NOT NULL,
+            age INTEGER NOT NULL,
+            highest_trophies INTEGER NOT NULL
+        );
+        CREATE UNIQUE INDEX player_home_social ON player_home (social_id) WHERE social_id <> '';
+        ALTER TABLE match_players ADD COLUMN mvp INTEGER NOT NULL DEFAULT 0;
+        """,
     ];
 }

@@ -42,11 +42,13 @@ public sealed class ConnectionEventTests
         await using var h = await LinkHarness.StartAsync();
         using var inHandler = new ManualResetEventSlim();
         using var release = new ManualResetEventSlim();
+        using var returned = new ManualResetEventSlim();
         // A send that hangs inside "open" (a stalled link) is what a handler on the link's thread can do.
         LinkScene.WhenOpen = _ =>
         {
             inHandler.Set();
-            release.Wait(TimeSpan.FromSeconds(5));
+            release.Wait(TimeSpan.FromSeconds(60));
+            returned.Set();
         };
         h.Connect(ServerTier.Main);
         h.RunUntil(() => inHandler.IsSet, "the \"open\" handler");
@@ -55,8 +57,10 @@ public sealed class ConnectionEventTests
         h.Client.resetSocket();
         h.Client.initSocket(h.Server.Host, h.Server.MatchPort);
         var took = clock.Elapsed;
+        // The handler is still held: the client did not wait for it (a wait would have lasted until it returned).
+        bool stillHeld = !returned.IsSet;
         release.Set();
-        Assert.True(took < TimeSpan.FromSeconds(2), $"the main loop waited {took} for a handler of the link");
+        Assert.True(stillHeld, $"the main loop waited {took} for a handler of the link");
     }
 
     [Fact]

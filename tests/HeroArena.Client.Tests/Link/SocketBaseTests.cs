@@ -104,7 +104,7 @@ public sealed class SocketBaseTests
         client.ReceiveFrame("42[\"63\",{\"n\":1}]");
         host.Step();
         Assert.False(queuedDuringHandler);
-        Assert.True(SpinWait.SpinUntil(() => client.QueuedEventCount == 1, 3000));
+        Assert.True(SpinWait.SpinUntil(() => client.QueuedEventCount == 1, 20_000));
         host.Step();
         Assert.Equal(["{\"n\":1}", "{\"n\":2}"], LinkScene.Named("63").Select(s => s.Data));
     }

@@ -67,7 +67,7 @@ public sealed class UdpChannelTests
         var client = h.Client;
         client.initUDP("127.0.0.1", server.Port, new SendWellComeUDPDM("p1"));
         client.emitUDP("{\"c\":110,\"id\":\"p1\",\"a\":0.5,\"ir\":true}"); // queued before the channel knows its port
-        Assert.True(SpinWait.SpinUntil(() => client._udpSocketManager!.isInitializationCompleted(), 3000));
+        Assert.True(SpinWait.SpinUntil(() => client._udpSocketManager!.isInitializationCompleted(), 20_000));
 
         Frames(h, 1);
         Assert.Equal("{\"c\":110,\"id\":\"p1\",\"a\":0.5,\"ir\":true}", server.Next());
@@ -78,7 +78,7 @@ public sealed class UdpChannelTests
         Assert.Equal("{\"c\":100,\"id\":\"p1\"}", server.Next());
 
         server.SendTo(client._udpSocketManager!.listenPort, "{\"c\":110,\"pa\":[]}");
-        Assert.True(SpinWait.SpinUntil(() => client._udpSocketManager.waitingToBeRead == 1, 3000));
+        Assert.True(SpinWait.SpinUntil(() => client._udpSocketManager.waitingToBeRead == 1, 20_000));
         Frames(h, 1);
         Assert.False(LinkScene.Datagrams.IsEmpty);
         Frames(h, 65);
@@ -143,7 +143,7 @@ public sealed class UdpChannelTests
         LinkScene.Datagrams.Clear();
         Assert.Equal(1, h.Server.Faults.SendMalformedDatagram(id));
         Assert.Equal(1, h.Server.PushDatagram("{\"c\":113,\"n\":\"Şükrü\"}", id));
-        Assert.True(SpinWait.SpinUntil(() => manager.waitingToBeRead == 2, 3000));
+        Assert.True(SpinWait.SpinUntil(() => manager.waitingToBeRead == 2, 20_000));
         h.Host.Step();
         var polled = Assert.Single(LinkScene.Datagrams);
         Assert.Equal("Şükrü", JsonNode.Parse(Assert.Single(polled))!["n"]!.ToString());

@@ -111,6 +111,85 @@ public static class UIKit
         return b;
     }
 
+    /// <summary>
+    /// The two click listeners of a screen's button, in the order the screens give them: its operation, then the
+    /// click sound (<paramref name="click"/>, none for a button without one). Nothing for a button the scene lacks.
+    /// </summary>
+    public static void Bind(Button? button, Action operation, Action? click)
+    {
+        if (button == null) return;
+        button.onClick.AddListener(operation);
+        if (click != null) button.onClick.AddListener(click);
+    }
+
+    /// <summary>
+    /// A text field: a dark rounded box that lights up while it takes the typing, the text from its left (plain: it
+    /// shows what the player typed), a caret, and a muted placeholder from <paramref name="placeholderKey"/> while empty.
+    /// </summary>
+    public static InputField InputField(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
+        string placeholderKey, bool multiLine = false, float textSize = Theme.TextBody)
+    {
+        var box = Node(name, parent, anchor, position, size).gameObject.AddComponent<Image>();
+        box.color = Color.FromHex("#141B45");
+        box.cornerRadius = Theme.CornerRadius;
+        box.outlineWidth = Theme.OutlineWidth;
+        box.outlineColor = Theme.PanelOutline;
+        var field = box.gameObject.AddComponent<InputField>();
+        field.targetGraphic = box;
+        field.pressedScale = 1;
+        field.multiLine = multiLine;
+        var align = multiLine ? TextAnchor.UpperLeft : TextAnchor.MiddleLeft;
+        var text = Label("Text", box.transform, "", textSize, align: align, plain: true);
+        text.rectTransform.Stretch(24, 14, 24, 14);
+        text.wrap = multiLine;
+        var hint = Label("Placeholder", box.transform, "", textSize, align: align, color: new Color(0.72f, 0.76f, 0.91f, 0.55f));
+        hint.rectTransform.Stretch(24, 14, 24, 14);
+        hint.gameObject.AddComponent<LangToKey>().LANG_KEY = placeholderKey;
+        var caret = Node("Caret", box.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4, textSize)).gameObject.AddComponent<Image>();
+        caret.rectTransform.pivot = new Vector2(0, 0.5f);
+        caret.color = Theme.CallToAction;
+        caret.raycastTarget = false;
+        caret.gameObject.SetActive(false);
+        field.textComponent = text;
+        field.placeholder = hint;
+        var look = box.gameObject.AddComponent<InputFieldLook>();
+        look.field = field;
+        look.frame = box;
+        look.caret = caret.rectTransform;
+        return field;
+    }
+
+    /// <summary>
+    /// A slider from 0 to 1: a dark track that takes presses and drags, its filled part up to the value, and a round
+    /// handle at the fill's end. It starts at 0.
+    /// </summary>
+    public static Slider Slider(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var track = Node(name, parent, anchor, position, size).gameObject.AddComponent<Image>();
+        track.color = Theme.PanelOutline;
+        track.cornerRadius = size.Y / 2;
+        var area = Fill("FillArea", track.transform, size.Y / 4);
+        var fill = Fill("Fill", area).gameObject.AddComponent<Image>();
+        fill.rectTransform.Set(Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
+        fill.color = Theme.CallToAction;
+        fill.gradientBottom = Theme.Accent;
+        fill.cornerRadius = size.Y / 4;
+        fill.raycastTarget = false;
+        float knob = size.Y * 1.6f;
+        var handle = Node("Handle", fill.transform, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(knob, knob)).gameObject.AddComponent<Image>();
+        handle.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        handle.color = Color.FromHex("#F4F7FF");
+        handle.cornerRadius = knob / 2;
+        handle.outlineWidth = Theme.OutlineWidth;
+        handle.outlineColor = Theme.PanelOutline;
+        handle.raycastTarget = false;
+        var slider = track.gameObject.AddComponent<Slider>();
+        slider.targetGraphic = track;
+        slider.pressedScale = 1;
+        slider.fillRect = fill.rectTransform;
+        return slider;
+    }
+
     /// <summary>An image showing a sprite (or a colour swatch when the sprite is missing).</summary>
     public static Image Picture(string name, Transform parent, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -16,7 +16,7 @@ public sealed partial class HomeSceneScript
     /// rate on software OpenGL.
     /// </summary>
     public static readonly Vector2 StageArea = new(1600, 880);
-    public const int StageWidth = 800, StageHeight = 440;
+    public const int StageWidth = 640, StageHeight = 352;
 
     /// <summary>The stage camera's vertical field of view: 38° over the whole lobby height, cut to the stage's band.</summary>
     private static float StageFieldOfView =>
@@ -51,14 +51,12 @@ public sealed partial class HomeSceneScript
 
         BuildLobby(hub, safe, stage);
         hub.menuLayerScript = BuildMenu(hub, safe);
+        BuildScreens(hub, safe);
         hub.LoadingGame = MatchScreenScript.Build(safe, "LoadingGame");
         hub.LoadingGame.openCloseMessage = OpenCloseMessage.Create(hub.LoadingGame.transform);
         hub.LoadingGame.gameObject.SetActive(false);
         hub.notConnectionGamePanel = BuildNoConnectionPanel(hub, safe);
-        hub.changeCountryLayer = ChangeCountryLayer.Build(safe);
-        hub.changeCountryLayer.gameObject.SetActive(false);
         hub.addEscapeScreen(hub.menuLayerScript.gameObject);
-        hub.addEscapeScreen(hub.changeCountryLayer.gameObject);
         hub.openCloseMessage = OpenCloseMessage.Create(root);
     }
 

@@ -521,8 +521,15 @@ public sealed partial class HomeSceneScript
         kick?.gameObject.SetActive(Globals.MyPartyOwner == Globals.UDID && member.u != Globals.UDID);
     }
 
-    public void pressBtnPropertiesLeftProfile() => PropertiesLeft?.SetActive(false);
-    public void pressBtnPropertiesRightProfile() => PropertiesRight?.SetActive(false);
+    public void pressBtnPropertiesLeftProfile() => MemberProfile(memberLeft, PropertiesLeft);
+    public void pressBtnPropertiesRightProfile() => MemberProfile(memberRight, PropertiesRight);
+
+    /// <summary>A member's menu's Profile: the menu closes and the member's profile opens.</summary>
+    private void MemberProfile(PartyMemberDM member, GameObject? menu)
+    {
+        menu?.SetActive(false);
+        profileLayerScript?.show(member.u, true);
+    }
 
     public void pressBtnPropertiesLeftKick() => Kick(memberLeft, PropertiesLeft);
     public void pressBtnPropertiesRightKick() => Kick(memberRight, PropertiesRight);

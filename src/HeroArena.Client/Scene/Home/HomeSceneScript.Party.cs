@@ -98,11 +98,24 @@ public sealed partial class HomeSceneScript
     /// <summary>"4": the nickname was accepted.</summary>
     public override void change_info_main(SocketIOEvent ev)
     {
-        var r = ev.ReadData<ChangeInfoReceiveDM>();
-        if (r == null || r.err != 0 || r.n.Length == 0) return;
-        Globals.userName = r.n;
-        SetText(TxtName, r.n);
-        Globals.MyNickNamePass = 1;
+        // A refusal went to the nickname screen's own failure handling.
+        if (!takeReply(ev, out ChangeInfoReceiveDM? r)) return;
+        var nick = changeNicknameLayer;
+        if (nick != null && nick.isShow()) nick.showMessage(r.err);
+        if (r.n.Length > 0)
+        {
+            Globals.userName = r.n;
+            SetText(TxtName, r.n);
+            Globals.MyNickNamePass = 1;
+        }
+        if (nick == null) return;
+        if (nick.isGetFirst())
+        {
+            showHome();
+            return;
+        }
+        profileLayerScript?.refreshName(r.n);
+        nick.pressBtnBack();
     }
 
     // ---- the party ----

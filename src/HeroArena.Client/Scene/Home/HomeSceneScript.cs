@@ -36,8 +36,14 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
 
     // ---- the home screens (in the order they are initialised) ----
 
+    public ChangeNicknameLayer? changeNicknameLayer;
     public ChangeCountryLayer? changeCountryLayer;
+    public ChangeLanguageLayer? changeLanguageLayer;
+    public ModeLayerScript? modeLayerScript;
+    public ProfileLayerScript? profileLayerScript;
+    public ChangeAvatarLayerScript? changeAvatarLayerScript;
     public MenuLayerScript? menuLayerScript;
+    public SettingsLayerScript? settingsLayerScript;
 
     /// <summary>When set, the next redraw of the own hero model plays that hero's voice line and clears it.</summary>
     public bool isChangeCharSound;
@@ -153,8 +159,14 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     /// <summary>The home screens' <c>init</c>, in the order of the screen table.</summary>
     private void initScreens()
     {
+        changeNicknameLayer?.init(this);
         changeCountryLayer?.init(gameObject, nameof(selectCountry), this);
+        changeLanguageLayer?.init(this);
+        modeLayerScript?.init(this);
+        profileLayerScript?.init(this);
+        changeAvatarLayerScript?.init(this);
         menuLayerScript?.init(this);
+        settingsLayerScript?.init(this);
     }
 
     /// <summary>Applies the device's safe area when it differs from the one applied last: only the horizontal insets.</summary>
@@ -208,7 +220,12 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     {
         LobbyScreen?.SetActive(false);
         ModelMeTransform?.gameObject.SetActive(false);
+        changeNicknameLayer?.gameObject.SetActive(false);
         changeCountryLayer?.gameObject.SetActive(false);
+        changeLanguageLayer?.gameObject.SetActive(false);
+        modeLayerScript?.gameObject.SetActive(false);
+        profileLayerScript?.gameObject.SetActive(false);
+        settingsLayerScript?.gameObject.SetActive(false);
         stopCharMeSounds();
     }
 
@@ -274,8 +291,8 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         navigate(0, true, null);
     }
 
-    public void pressBtnGameMode() => navigate((int)USERSTATE.GAMEMODE, true, null);
-    public void showGameMode() => navigate(0, false, null);
+    public void pressBtnGameMode() => navigate((int)USERSTATE.GAMEMODE, true, modeLayerScript == null ? null : modeLayerScript.show);
+    public void showGameMode() => navigate(0, false, modeLayerScript == null ? null : modeLayerScript.show);
     public void pressBtnParty() => navigate(0, true, null);
     public void showParty() => navigate(0, true, null);
     public void pressBtnAddUserLeft() => navigate(0, true, null);
@@ -309,20 +326,20 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     /// <summary>The side menu over the lobby.</summary>
     public void pressBtnMenu() => navigate(0, false, menuLayerScript == null ? null : menuLayerScript.show);
 
-    public void showSettings() => navigate(0, true, null);
+    public void showSettings() => navigate(0, true, settingsLayerScript == null ? null : settingsLayerScript.show);
 
     public void showChangeCountry() => navigate(0, false, changeCountryLayer == null ? null : changeCountryLayer.show);
-    public void showChangeLanguage() => navigate(0, false, null);
+    public void showChangeLanguage() => navigate(0, false, changeLanguageLayer == null ? null : changeLanguageLayer.show);
 
     /// <summary>The nickname screen; the first-run form hides every screen first.</summary>
-    public void showChangeName(bool isFirst) => navigate(0, isFirst, null);
+    public void showChangeName(bool isFirst) => navigate(0, isFirst, changeNicknameLayer == null ? null : () => changeNicknameLayer.show(isFirst));
 
     /// <summary>The training screen of the first run.</summary>
     public void showTrainig() => navigate(0, true, null);
 
-    public void pressBtnAvatar() => navigate(0, false, null);
-    public void showProfile() => navigate(0, false, null);
-    public void showAvatarList() => navigate(0, false, null);
+    public void pressBtnAvatar() => showProfile();
+    public void showProfile() => navigate(0, false, profileLayerScript == null ? null : () => profileLayerScript.show(Globals.UDID, true));
+    public void showAvatarList() => navigate(0, false, changeAvatarLayerScript == null ? null : changeAvatarLayerScript.show);
 
     /// <summary>The inbox over the current screen; its unread count is cleared.</summary>
     public void showInbox() => navigate(0, false, null);

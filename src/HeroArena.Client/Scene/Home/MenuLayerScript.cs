@@ -42,12 +42,7 @@ public sealed class MenuLayerScript : MonoBehaviour
         if (txtLeaderboardBottomLocal != null) txtLeaderboardBottomLocal.text = "(" + Globals.clientCountry + ")";
     }
 
-    private void Bind(Button? button, Action operation)
-    {
-        if (button == null) return;
-        button.onClick.AddListener(operation);
-        button.onClick.AddListener(pressAnyButton);
-    }
+    private void Bind(Button? button, Action operation) => UIKit.Bind(button, operation, pressAnyButton);
 
     public bool isShow() => gameObject.activeSelf;
 

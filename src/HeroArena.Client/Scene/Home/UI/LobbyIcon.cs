@@ -5,4 +5,6 @@ public enum LobbyIcon
 {
     Gold, Gem, Token, Trophy, Hero, Shop, Quest, Daily, Friends, Clan, Chat, Menu, Card, Box, Plus, Check, Star,
     Towers, Survival, Capture, Duel, Football, Settings, Inbox, Support, Leaderboard, Party, Close,
+    Back, Home, Lock, Music, Sound, Vibration, Shake, Location, Language, Controls, Document, Shield, GameService,
+    Edit, Clock, Mvp, Fall, Target,
 }

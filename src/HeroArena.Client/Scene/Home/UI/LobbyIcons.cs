@@ -7,7 +7,7 @@ namespace HeroArena.Client;
 /// Draws the home screens' icons from rounded rectangles and discs of the theme's palette (no pictures are
 /// needed): each icon fills a square of the given size, centred on its rectangle, and takes no clicks.
 /// </summary>
-public static class LobbyIcons
+public static partial class LobbyIcons
 {
     private static readonly Color Ink = Theme.PanelOutline;
     private static readonly Color Light = Color.FromHex("#F4F7FF");
@@ -161,6 +161,9 @@ public static class LobbyIcons
             case LobbyIcon.Close:
                 Bar(root, 0, 0, s * 0.16f, s * 0.8f, Light, 45);
                 Bar(root, 0, 0, s * 0.16f, s * 0.8f, Light, -45);
+                break;
+            default:
+                DrawMore(icon, root, s);
                 break;
         }
     }
