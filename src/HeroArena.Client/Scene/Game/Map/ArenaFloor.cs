@@ -102,25 +102,6 @@ public static class ArenaFloor
         return Finish("Tiles", vertices, colors, triangles);
     }
 
-    /// <summary>The floor polygons, filled in one colour (each outline a simple polygon).</summary>
-    public static Mesh Polygons(IEnumerable<Vector2[]> outlines, Color colour)
-    {
-        var vertices = new List<Vector3>();
-        var colors = new List<Color>();
-        var triangles = new List<int>();
-        foreach (var outline in outlines)
-        {
-            var start = vertices.Count;
-            foreach (var p in outline)
-            {
-                vertices.Add(new Vector3(p.X, 0, p.Y));
-                colors.Add(colour);
-            }
-            foreach (var (i, j, k) in Triangulate(outline)) AddUp(triangles, vertices, start + i, start + j, start + k);
-        }
-        return Finish("Ground", vertices, colors, triangles);
-    }
-
     /// <summary>
     /// The floor polygons in a checker of two colours, drawn in one layer: each polygon is cut by the tile grid over
     /// the bounds, and each cell's piece (the polygon clipped to the cell) takes the cell's colour.
