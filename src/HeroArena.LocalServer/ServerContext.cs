@@ -33,6 +33,9 @@ internal sealed class ServerContext(LocalServerOptions options, WorldStore store
     /// <summary>Friends, clans, chat and the inbox.</summary>
     public SocialWorld Social { get; } = new(store);
 
+    /// <summary>The support desk's answer and what it received.</summary>
+    public LocalServerSupport Support { get; } = new();
+
     /// <summary>What the end of a match gives its humans, kept in the world.</summary>
     public Game.IMatchRewards Rewards => _rewards ??= new MatchRewards(World);
     private Game.IMatchRewards? _rewards;
