@@ -226,9 +226,11 @@ public abstract partial class SocketBase : MonoBehaviour
     /// <summary>Sends the text as one datagram of the match's UDP channel; dropped while the link is not prepared or not connected.</summary>
     public void sendSocketUDPMessage(string mess)
     {
-        var client = socketIOComponent;
-        if (client != null && client.isInitiate && client.IsConnected()) client.emitUDP(mess);
+        if (canSendUDP) socketIOComponent!.emitUDP(mess);
     }
+
+    /// <summary>Whether a datagram would be sent now (a sender of every frame builds its text only then).</summary>
+    public bool canSendUDP => socketIOComponent is { isInitiate: true } client && client.IsConnected();
 
     /// <summary>Hands the datagrams received since the last frame to <see cref="receiveUDPMessage"/>; scenes call it once per frame.</summary>
     public void UDPUpdate()
