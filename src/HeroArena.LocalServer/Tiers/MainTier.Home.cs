@@ -24,7 +24,7 @@ internal sealed partial class MainTier
 
     /// <summary>
     /// The welcome with the home state filled in: the player's party (a new one with the demo players when the server
-    /// is set to make one) and a match to resume. A sign-in that gives up the running match ("ifeg") drops the offer.
+    /// is set to make one) and a match to resume (MainTier.Resume.cs).
     /// </summary>
     private JsonObject WithHomeState(Player player, Payload signIn, object welcome)
     {
@@ -33,8 +33,7 @@ internal sealed partial class MainTier
         if (party == null && Ctx.Options.DemoPartyBots > 0) party = Home.Parties.Create(player, Ctx.Options.DemoPartyBots, DemoPartyMode);
         if (party != null) reply["pt"] = PartyRecord(party);
 
-        var resume = Home.TakeResume(player.UserId);
-        if (resume != null && !signIn.Bool("ifeg"))
+        if (MatchToResume(player, signIn.Bool("ifeg")) is { } resume)
         {
             reply["ir"] = true;
             reply["ro"] = new JsonObject

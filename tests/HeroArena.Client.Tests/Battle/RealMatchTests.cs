@@ -1,4 +1,5 @@
 using HeroArena.Engine;
+using HeroArena.Client.Tests.LocalServer;
 using HeroArena.LocalServer;
 
 namespace HeroArena.Client.Tests.Battle;
@@ -42,6 +43,44 @@ public class RealMatchTests
         }
         Assert.True(rig.RunUntilScene(ClientApp.LoginScene));
         Assert.True(rig.RunUntilScene(ClientApp.HomeScene));
+    }
+
+    [Fact]
+    public async Task A_player_whose_client_dies_in_a_match_is_offered_it_at_the_next_sign_in_and_plays_on_in_the_same_seat()
+    {
+        await using var server = await LocalServerHost.StartAsync(new LocalServerOptions
+        {
+            ConfigPort = 0, MatchSeconds = 90, MatchmakingDelay = TimeSpan.FromMilliseconds(200), Log = _ => { },
+        });
+        var settings = new MemorySettingsStore();
+        string gameId, user;
+        int index;
+        await using (var first = await BattleRig.AtHomeAsync(server, settings))
+        {
+            first.EnterDuel();
+            (gameId, user, index) = (Globals.currentGameId, Globals.UDID, Globals.gameIndex);
+        }
+
+        // The program is gone (its links with it); the next run signs in as the same player.
+        await using var second = await BattleRig.AtHomeAsync(server, settings);
+        Assert.Equal(user, Globals.UDID);
+        Assert.True(Globals.isRconnectGame);
+        Assert.Equal(gameId, Globals.reconnectGameObject.g);
+        second.Host.RealMillisPerFrame = BattleRig.RealMillisPerFrame;
+        Assert.True(second.RunUntilScene(ClientApp.GameScene), string.Join(" | ", second.Log.Lines.TakeLast(8)));
+        var game = second.Game;
+        Assert.True(second.Host.RunUntil(() => !game.isLoadingShown && !game.ispause, 600), "the resumed match did not play");
+        Assert.Equal((gameId, index), (Globals.currentGameId, Globals.gameIndex));
+        Assert.Same(game.chars[index], game.currentChar);
+
+        // Giving the match up at a sign-in ("ifeg") leaves it: no later sign-in offers it.
+        var (main, _) = await TestServer.SignInAsync(server, Globals.DEVICEUDID, user, givesUp: true);
+        await main.DisposeAsync();
+        Assert.True(server.World.TryGetGame(gameId, out var session));
+        await TestServer.EventuallyAsync(() => session.Match.Heroes[index].Left);
+        var (again, welcome) = await TestServer.SignInAsync(server, Globals.DEVICEUDID, user);
+        await again.DisposeAsync();
+        Assert.False(welcome.GetProperty("ir").GetBoolean());
     }
 
     /// <summary>
