@@ -86,28 +86,41 @@ public class RealMatchTests
     /// <summary>
     /// Every mode the stand-in plays, each by its own road: the modes of matchmaking in a party with a demo player
     /// (the battle button readies the party; the server then matches it in that mode and pushes "1" by itself, so the
-    /// matchmaking scene sends nothing first), and the try-out and the training that the home hub hands over to the
-    /// game server without matchmaking. Each starts with its display, plays, and ends.
+    /// matchmaking scene sends nothing first), a mode chosen alone in the mode picker (the battle button then asks
+    /// for a match of it with "1"), and the try-out and the training that the home hub hands over to the game server
+    /// without matchmaking. Each starts with its display, plays, and ends.
     /// </summary>
     [Theory]
-    [InlineData(1, "GoldenFlagUIObject")]
-    [InlineData(4, "SurvivorUIObject")]
-    [InlineData(8, "DominationUIObject")]
-    [InlineData(11, "DuelUIObject")]
-    [InlineData(15, "FootballUIObject")]
-    [InlineData(1001, "TryUIObject")]
-    [InlineData(1002, "BtnSkipTraining")]
-    public async Task Each_mode_starts_with_its_display_plays_and_ends(int mode, string display)
+    [InlineData(1, "GoldenFlagUIObject", false)]
+    [InlineData(4, "SurvivorUIObject", true)]
+    [InlineData(8, "DominationUIObject", false)]
+    [InlineData(11, "DuelUIObject", false)]
+    [InlineData(15, "FootballUIObject", false)]
+    [InlineData(1001, "TryUIObject", false)]
+    [InlineData(1002, "BtnSkipTraining", false)]
+    public async Task Each_mode_starts_with_its_display_plays_and_ends(int mode, string display, bool picked)
     {
         var matched = mode < 1000;
+        var inParty = matched && !picked;
         await using var rig = await BattleRig.AtHomeAsync(new LocalServerOptions
         {
             ConfigPort = 0, MatchSeconds = 5, MatchmakingDelay = TimeSpan.FromMilliseconds(200), Log = _ => { },
-            DemoPartyBots = matched ? 1 : 0,
+            DemoPartyBots = inParty ? 1 : 0,
         });
         rig.Host.RealMillisPerFrame = BattleRig.RealMillisPerFrame;
         var hub = GameObject.FindObjectOfType<HomeSceneScript>()!;
-        if (matched)
+        if (picked)
+        {
+            // The mode picker's tile: "10" is answered by the stand-in, which keeps the mode for the player's "1".
+            hub.pressBtnGameMode();
+            rig.Host.Step();
+            rig.Host.Click($"Canvas/SafePanel/ModeLayer/SafePanel/Strip/Content/Mode{mode}/BtnMode{mode}");
+            Assert.True(rig.Host.RunUntil(() => Globals.myMode == mode, 300), "the mode was not taken");
+            rig.Server.ClearRecords();
+            rig.Host.Click("BtnBattle");
+            Assert.True(rig.RunUntilScene(ClientApp.MatchScene));
+        }
+        else if (matched)
         {
             Assert.NotEqual("", Globals.MyPartyCode);
             rig.Server.ClearRecords();
@@ -119,7 +132,8 @@ public class RealMatchTests
         else hub.sendSocketMessage(Globals.CMD_MAIN_TRAINING, JsonRecords.Payload(("mt", Globals.currentChar)));
 
         Assert.True(rig.RunUntilScene(ClientApp.GameScene), mode + ": " + string.Join(" | ", rig.Log.Lines.TakeLast(8)));
-        if (matched) Assert.DoesNotContain(rig.Server.Received(ServerTier.Main), e => e.Name == "1");
+        if (inParty) Assert.DoesNotContain(rig.Server.Received(ServerTier.Main), e => e.Name == "1");
+        if (picked) Assert.Contains(rig.Server.Received(ServerTier.Main), e => e.Name == "1");
         var game = rig.Game;
         Assert.Equal(mode, Globals.gameType);
         Assert.True(rig.Host.RunUntil(() => !game.isLoadingShown && !game.ispause, 600), "the match did not start");
