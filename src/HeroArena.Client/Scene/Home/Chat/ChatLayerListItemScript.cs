@@ -97,7 +97,7 @@ public sealed class ChatLayerListItemScript : MonoBehaviour
         if (TxtMessage == null || layout == null) return;
         var laid = TxtMessage.Layout(textWidth, TxtMessage.fontSize);
         float textHeight = Math.Max(laid.Height, TxtMessage.fontSize * 1.2f);
-        if (bubble != null) bubble.sizeDelta = new Vector2(Math.Min(textWidth, Math.Max(laid.Width, 60)) + bubblePadding * 2, textHeight + bubblePadding * 2);
+        if (bubble != null) bubble.sizeDelta = new Vector2(Math.Min(textWidth, Math.Max(laid.Width, 60) + 6) + bubblePadding * 2, textHeight + bubblePadding * 2);
         layout.preferredHeight = Math.Max(minHeight, textHeight + bubblePadding * 2 + (TxtName != null ? 48 : 0));
     }
 

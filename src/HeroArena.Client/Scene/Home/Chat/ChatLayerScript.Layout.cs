@@ -33,7 +33,7 @@ public sealed partial class ChatLayerScript
         s.BtnClose = HomeScreenFrame.IconButton("BtnClose", p, LobbyIcon.Close, new Vector2(1, 1), new Vector2(-70, -70), 100);
 
         // The headers, under the tabs.
-        var party = UIKit.Node("HeaderParty", p, new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(PanelWidth - 60, 90));
+        var party = UIKit.Node("HeaderParty", p, new Vector2(0.5f, 1), new Vector2(0, -185), new Vector2(PanelWidth - 60, 90));
         SocialKit.Caption("Caption", party, "TXT_PARTY_CODE", Theme.TextBody, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(260, 80),
             TextAnchor.MiddleLeft, Theme.TextMuted, bold: true).rectTransform.pivot = new Vector2(0, 0.5f);
         s.PartyCode = UIKit.Label("PartyCode", party, "", Theme.TextTitle, new Vector2(0, 0.5f), new Vector2(270, 0), new Vector2(420, 80),
@@ -42,7 +42,7 @@ public sealed partial class ChatLayerScript
         s.PartyCode.bestFit = true;
         s.BtnCopyPartyCode = HomeScreenFrame.IconButton("BtnCopyPartyCode", party, LobbyIcon.Copy, new Vector2(1, 0.5f), new Vector2(-50, 0), 84);
         s.HeaderParty = party.gameObject;
-        var clan = UIKit.Node("HeaderClan", p, new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(PanelWidth - 60, 90));
+        var clan = UIKit.Node("HeaderClan", p, new Vector2(0.5f, 1), new Vector2(0, -185), new Vector2(PanelWidth - 60, 90));
         s.ImgClan = UIKit.Picture("ImgClan", clan, null, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(84, 84));
         s.ImgClan.rectTransform.pivot = new Vector2(0, 0.5f);
         LobbyIcons.Place(LobbyIcon.Shield, s.ImgClan.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, 80).pivot = new Vector2(0.5f, 0.5f);
@@ -53,7 +53,7 @@ public sealed partial class ChatLayerScript
         s.HeaderClan = clan.gameObject;
 
         // The two lists, one over the other.
-        var insets = new Vector4(24, 150, 24, 260);
+        var insets = new Vector4(24, 160, 24, 250);
         s.chatLayerClanListScript = List<ChatLayerClanListScript>("ChatLayerClanList", p, insets);
         s.chatLayerPartyListScript = List<ChatLayerPartyListScript>("ChatLayerPartyList", p, insets);
 
@@ -73,7 +73,10 @@ public sealed partial class ChatLayerScript
         s.chatMsg.characterLimit = 120;
         // Presses reach the button under it, which empties and focuses it.
         s.chatMsg.GetComponent<Image>()!.raycastTarget = false;
-        s.BtnFast = HomeScreenFrame.IconButton("BtnFast", p, LobbyIcon.Smile, new Vector2(1, 0), new Vector2(-24 - 55, 30 + 55), 110, ButtonStyle.CallToAction);
+        s.BtnFast = HomeScreenFrame.IconButton("BtnFast", p, LobbyIcon.Smile, new Vector2(1, 0), Vector2.Zero, 110, ButtonStyle.CallToAction);
+        var fast = (RectTransform)s.BtnFast.transform;
+        fast.pivot = new Vector2(1, 0);
+        fast.anchoredPosition = new Vector2(-24, 30);
 
         s.chatLayerPartyFastScript = Grid<ChatLayerPartyFastScript>("ChatLayerPartyFast", p);
         s.chatLayerClanFastScript = Grid<ChatLayerClanFastScript>("ChatLayerClanFast", p);
@@ -118,6 +121,7 @@ public sealed partial class ChatLayerScript
             int id = QuickMessages[i];
             var b = SocialKit.TextButton("Fast" + id, panel.transform, "TXT_CHAT_FAST_MESS" + id, new Vector2(i % 2 == 0 ? 0.25f : 0.75f, 1),
                 new Vector2(0, -70 - (i / 2) * 120), new Vector2(420, 100), ButtonStyle.Secondary);
+            ((RectTransform)b.transform).pivot = new Vector2(0.5f, 0.5f);
             s.Buttons[id] = b;
         }
         return s;

@@ -39,9 +39,11 @@ public static class ChatRows
         item.TxtName.rectTransform.pivot = new Vector2(side, 1);
         item.TxtName.alignment = own ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
         item.TxtName.color = own ? Theme.CallToAction : Theme.Secondary;
-        item.TxtTime = SocialKit.Muted("TxtTime", body, new Vector2(side, 1), new Vector2(x + dir * 350, 0), new Vector2(180, 44),
-            own ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft);
+        // The time stands under the avatar.
+        item.TxtTime = SocialKit.Muted("TxtTime", body, new Vector2(side, 1), new Vector2(0, -AvatarSize - 8), new Vector2(AvatarSize + 20, 34),
+            TextAnchor.MiddleCenter);
         item.TxtTime.rectTransform.pivot = new Vector2(side, 1);
+        item.TxtTime.fontSize = Theme.TextSmall * 0.8f;
         var bubble = UIKit.Node("Bubble", body, new Vector2(side, 1), new Vector2(x, -48), new Vector2(TextWidth + Pad * 2, 90)).gameObject.AddComponent<Image>();
         bubble.rectTransform.pivot = new Vector2(side, 1);
         bubble.color = own ? Color.FromHex("#FFE08A") : Color.FromHex("#33468F");
@@ -53,7 +55,7 @@ public static class ChatRows
         item.TxtMessage.rectTransform.Stretch(Pad, Pad, Pad, Pad);
         item.textWidth = TextWidth;
         item.bubblePadding = Pad;
-        item.minHeight = AvatarSize + 10;
+        item.minHeight = AvatarSize + 50;
         root.SetActive(false);
         return item;
     }
@@ -68,10 +70,10 @@ public static class ChatRows
         pill.raycastTarget = false;
         item.bubble = pill.rectTransform;
         item.TxtMessage = UIKit.Label("TxtMessage", pill.transform, "", Theme.TextSmall, color: Theme.TextMuted, plain: true);
-        item.TxtMessage.rectTransform.Stretch(Pad, 12, Pad, 12);
+        item.TxtMessage.rectTransform.Stretch(Pad, Pad, Pad, Pad);
         item.TxtMessage.alignment = TextAnchor.MiddleCenter;
         item.textWidth = TextWidth + 200;
-        item.bubblePadding = 12;
+        item.bubblePadding = Pad;
         item.minHeight = 70;
         root.SetActive(false);
         return item;
