@@ -98,7 +98,7 @@ public static class ChatRows
         ((RectTransform)b.transform).pivot = new Vector2(0, 0.5f);
         LobbyIcons.Place(icon, b.transform, new Vector2(0.5f, 1), new Vector2(0, -8), 48).pivot = new Vector2(0.5f, 1);
         SocialKit.Caption("Text", b.transform, key, Theme.TextSmall * 0.8f, new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(170, 40),
-            color: style == ButtonStyle.Destructive ? Theme.DestructiveText : Theme.SecondaryText, bold: true);
+            color: style == ButtonStyle.Destructive ? Theme.DestructiveText : Theme.SecondaryText, bold: true).outline = false;
         return b;
     }
 }

@@ -104,7 +104,6 @@ public sealed partial class FriendsLayerScript
         panel.pivot = new Vector2(1, 0.5f);
         item.BtnDelete = SocialKit.TextButton("BtnDelete", panel, "TXT_FRIENDS_BTN_DELETE", new Vector2(0.5f, 0.5f), new Vector2(-12, 0),
             new Vector2(DeleteWidth - 24, RowHeight - 30), ButtonStyle.Destructive);
-        LobbyIcons.Place(LobbyIcon.Trash, item.BtnDelete.transform, new Vector2(0, 0.5f), new Vector2(14, 0), 44).pivot = new Vector2(0, 0.5f);
         item.DeleteObject = panel;
         row.gameObject.SetActive(false);
         return row.gameObject;
