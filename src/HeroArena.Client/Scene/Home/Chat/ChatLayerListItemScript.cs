@@ -80,8 +80,16 @@ public sealed class ChatLayerListItemScript : MonoBehaviour
         fitHeight();
     }
 
+    /// <summary>The language keys of the event lines' texts, by kind (1 to 10).</summary>
+    private static readonly string[] ActionKeys =
+    [
+        "", "TXT_CHAT_FAST_CREATE_PARTY", "TXT_CHAT_FAST_JOIN_PARTY", "TXT_CHAT_FAST_LEAVE_PARTY", "TXT_CHAT_FAST_KICK_PARTY",
+        "TXT_CHAT_FAST_CREATE_CLAN", "TXT_CHAT_FAST_JOIN_CLAN", "TXT_CHAT_FAST_LEAVE_CLAN", "TXT_CHAT_FAST_KICK_CLAN",
+        "TXT_CHAT_FAST_KICK_BAN_CLAN", "TXT_CHAT_FAST_KICK_BAN_CLAN_REMOVE",
+    ];
+
     /// <summary>The language key of an event line's text.</summary>
-    public static string ActionKey(int t) => "TXT_CHAT_FAST_" + ((ChatActionState)t).ToString();
+    public static string ActionKey(int t) => ActionKeys[t];
 
     private void drawMessage(ChatDM line, string text)
     {
