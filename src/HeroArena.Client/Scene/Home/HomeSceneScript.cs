@@ -163,6 +163,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         profileLayerScript?.init(this);
         changeAvatarLayerScript?.init(this);
         menuLayerScript?.init(this);
+        initRewardScreens();
     }
 
     /// <summary>Applies the device's safe area when it differs from the one applied last: only the horizontal insets.</summary>
@@ -220,6 +221,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         changeCountryLayer?.gameObject.SetActive(false);
         modeLayerScript?.gameObject.SetActive(false);
         profileLayerScript?.gameObject.SetActive(false);
+        closeRewardScreens();
         stopCharMeSounds();
     }
 
