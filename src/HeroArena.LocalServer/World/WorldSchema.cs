@@ -81,5 +81,22 @@ internal static class WorldSchema
         CREATE UNIQUE INDEX player_home_social ON player_home (social_id) WHERE social_id <> '';
         ALTER TABLE match_players ADD COLUMN mvp INTEGER NOT NULL DEFAULT 0;
         """,
+        // 3: the shop's daily offers bought and video rewards watched, by day, and the gift codes used.
+        """
+        CREATE TABLE shop_daily (
+            user_id TEXT NOT NULL REFERENCES players(user_id) ON DELETE CASCADE,
+            day INTEGER NOT NULL,
+            kind TEXT NOT NULL,
+            slot INTEGER NOT NULL,
+            views INTEGER NOT NULL,
+            claimed INTEGER NOT NULL,
+            PRIMARY KEY (user_id, day, kind, slot)
+        );
+        CREATE TABLE gift_codes_used (
+            user_id TEXT NOT NULL REFERENCES players(user_id) ON DELETE CASCADE,
+            code TEXT NOT NULL,
+            PRIMARY KEY (user_id, code)
+        );
+        """,
     ];
 }

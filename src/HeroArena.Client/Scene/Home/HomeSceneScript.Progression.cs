@@ -129,31 +129,38 @@ public sealed partial class HomeSceneScript
         openBoxLayerScript?.setBoxes(r, r.ot);
     }
 
-    /// <summary>"56" and "57": a shop item bought.</summary>
+    /// <summary>"56" and "57": a shop item bought; a refusal is told on the shop while it shows.</summary>
     public override void get_main_shop_item(SocketIOEvent ev)
     {
-        var r = ev.ReadData<ReceiveShopItemDM>();
-        if (r == null || r.err != 0) return;
+        var answer = ev.ReadData<ReceiveShopItemDM>();
+        if (!takeReply(ev, out ReceiveShopItemDM? r))
+        {
+            if (answer is { err: >= 1 and <= 4 } && shopLayerScript != null && shopLayerScript.isShow())
+                shopLayerScript.openCloseMessage?.showMessage(CLanguage.gLT("TXT_SHOP_BUY_MESS" + answer.err.ToString(Inv)));
+            return;
+        }
         revealPurchase(r.ggr, r.ger, r.dtr, r.crd, r.cid);
         purchaseTotals(r.gg, r.ge, r.dt);
+        shopLayerScript?.refreshData(r);
         refreshGoldGem();
     }
 
-    /// <summary>"69": a rewarded video paid out.</summary>
+    /// <summary>"69": a rewarded video paid out (or counted); the shop redraws the video's card.</summary>
     public override void get_main_video_item(SocketIOEvent ev)
     {
-        var r = ev.ReadData<ShopVideoReceiveDM>();
-        if (r == null || r.err != 0) return;
+        if (!takeReply(ev, out ShopVideoReceiveDM? r)) return;
         revealPurchase(r.ggr, r.ger, r.dtr, r.crd, r.cid);
         purchaseTotals(r.gg, r.ge, r.dt);
+        shopLayerScript?.get_main_video_item(r);
         refreshGoldGem();
     }
 
-    /// <summary>"68": a gift code redeemed.</summary>
+    /// <summary>"68": a gift code redeemed; the shop is told first (also of a refusal) while it shows.</summary>
     public override void main_claim_gift_code(SocketIOEvent ev)
     {
-        var r = ev.ReadData<ShopGiftCodeReceiveDM>();
-        if (r == null || r.err != 0) return;
+        var answer = ev.ReadData<ShopGiftCodeReceiveDM>();
+        if (answer != null && shopLayerScript != null && shopLayerScript.isShow()) shopLayerScript.main_claim_gift_code(answer);
+        if (!takeReply(ev, out ShopGiftCodeReceiveDM? r)) return;
         claimTotals(r.gg, r.ge);
         revealReward(r.cg.t1, r.cg.t2, r.cg.c, r.hi, -1);
     }

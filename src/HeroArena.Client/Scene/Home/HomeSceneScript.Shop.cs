@@ -6,25 +6,50 @@ namespace HeroArena.Client;
 // The shop and the reward screens on the hub: the reveal every reward ends on, placed over every other screen.
 public sealed partial class HomeSceneScript
 {
+    /// <summary>The shop.</summary>
+    public ShopScript? shopLayerScript;
     /// <summary>The reveal of every reward.</summary>
     public OpenBoxLayerScript? openBoxLayerScript;
 
-    /// <summary>The reward screens, above every other home screen.</summary>
+    /// <summary>
+    /// The shop, then the reveal above every other home screen; each registered for Escape, the shop's popups and its
+    /// video layer above it (the video layer and the reveal have nothing Escape presses, so it waits while they show).
+    /// </summary>
     private static void BuildRewardScreens(HomeSceneScript hub, RectTransform safe)
     {
+        var shop = ShopScript.Build(safe);
+        hub.shopLayerScript = shop;
+        hub.addEscapeScreen(shop.gameObject);
+        if (shop.shopPopupVerifyScript != null) hub.addEscapeScreen(shop.shopPopupVerifyScript.gameObject);
+        if (shop.shopPopupGiftCodeScript != null) hub.addEscapeScreen(shop.shopPopupGiftCodeScript.gameObject);
+        if (shop.LoadingLayer != null) hub.addEscapeScreen(shop.LoadingLayer);
         hub.openBoxLayerScript = OpenBoxLayerScript.Build(safe);
+        hub.addEscapeScreen(hub.openBoxLayerScript.gameObject);
     }
 
     /// <summary>The reward screens' <c>init</c>, in the order of the screen table.</summary>
     private void initRewardScreens()
     {
+        shopLayerScript?.init(this);
         openBoxLayerScript?.init(this);
     }
 
     /// <summary>The reward screens <see cref="closeAllLayer"/> hides.</summary>
     private void closeRewardScreens()
     {
+        shopLayerScript?.gameObject.SetActive(false);
         openBoxLayerScript?.gameObject.SetActive(false);
+    }
+
+    /// <summary>The portrait of a hero, as the hero screens show it.</summary>
+    public Sprite? heroPortrait(int hero) => hero is >= 1 and <= 16 ? BattleArt.CardPicture(hero) : null;
+
+    /// <summary>The shop's counters and countdowns follow the hub's: the totals, and every second the remaining times.</summary>
+    private void refreshShopCounters()
+    {
+        if (shopLayerScript == null) return;
+        if (shopLayerScript.TxtGold != null) shopLayerScript.TxtGold.text = Globals.MyGold.ToString(Inv);
+        if (shopLayerScript.TxtGem != null) shopLayerScript.TxtGem.text = Globals.MyGem.ToString(Inv);
     }
 
     /// <summary>

@@ -265,12 +265,7 @@ public sealed partial class OpenBoxLayerScript : MonoBehaviour
     }
 
     /// <summary>The part of the card bar <paramref name="cp"/> of <paramref name="nc"/> fill: none for 0 of 0, at most all of it.</summary>
-    public static float Fraction(int cp, int nc)
-    {
-        if (cp <= 0 && nc <= 0) return 0;
-        if (nc <= 0) return 1;
-        return Math.Min(cp / (float)nc, 1f);
-    }
+    public static float Fraction(int cp, int nc) => ShopCardRules.Fill(cp, nc);
 
     private void showHero(BoxRewardTypeDM entry)
     {

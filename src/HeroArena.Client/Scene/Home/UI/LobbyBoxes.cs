@@ -44,7 +44,7 @@ public static class LobbyBoxes
         var box = Model(kind, look, holder.transform);
         var camObj = new GameObject("Camera");
         camObj.transform.SetParent(holder.transform, false);
-        camObj.transform.localPosition = new Vector3(0, 1.6f, -3.4f);
+        camObj.transform.localPosition = new Vector3(0, 1.65f, -3.9f);
         camObj.transform.localRotation = Rotation.Euler(22, 0, 0);
         var cam = camObj.AddComponent<Camera>();
         cam.fieldOfView = 36;
