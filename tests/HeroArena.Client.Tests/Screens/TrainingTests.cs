@@ -108,7 +108,7 @@ public class TrainingTests
             rig.Host.Step();
             rig.Host.Click(HomeRig.Lobby + "/" + button);
             Assert.Equal(next, Globals.CurrentHomeTrainingMode);
-            // Back in the lobby from the screen the button opened, the next step is drawn.
+            // The step's screen opens (the lobby stays where it has none); back in the lobby the next step is drawn.
             rig.Hub.showHome();
             Assert.Equal(next != 0, rig.Host.IsVisible(Tour));
             if (next != 0) Assert.True(rig.Host.IsVisible(Tour + "/" + Messages[next - 1]));
