@@ -13,6 +13,7 @@ public sealed partial class GameSceneScript
     {
         if (MapTransform == null) return;
         arenaMap = ArenaMap.Build(MapTransform, Globals.mapSeason, Globals.mapId, Globals.gameType, arenaPoints());
+        if (mainCamera != null) mainCamera.backgroundColor = ArenaFloor.EdgeColour(arenaMap.data);
     }
 
     /// <summary>Every ground point the set-up names (heroes, towers, stones, grass, chests, areas, pickups).</summary>
