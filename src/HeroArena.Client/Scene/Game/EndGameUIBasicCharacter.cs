@@ -149,7 +149,7 @@ public sealed class EndGameUIBasicCharacter : MonoBehaviour
         var texture = new RenderTexture(StageWidth, StageHeight, 24) { name = "EndStage" + name, antiAliasing = 4 };
         var cam = new GameObject("Camera");
         cam.transform.SetParent(root.transform, false);
-        cam.transform.localPosition = new Vector3(0, 2.7f, -12f);
+        cam.transform.localPosition = new Vector3(0, 2.6f, -10.5f);
         cam.transform.localRotation = Rotation.Euler(6, 0, 0);
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 30;
