@@ -103,6 +103,19 @@ public class ControlsPlayTests
         rig.UntilIntent(degrees * Mathf.Deg2Rad, true, $"a run at {degrees} degrees");
     }
 
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(1, 180f)]   // the mirrored side: the same drag is half a turn more
+    public async Task A_pad_dragged_to_the_screen_s_right_aims_right_on_the_player_s_own_side(int localIndex, float degrees)
+    {
+        await using var battle = await BattleRig.ScriptedAsync();
+        var rig = ControlsRig.Enter(battle, 10, ControlsRig.Duel(2, localIndex), localIndex);
+        var k = ControlScreen.CanvasScale(rig.Action.BtnActon!);
+        rig.Host.Drag(rig.Action.BtnActon!.gameObject.Path, new Vector2(150 * k, 0), 8);
+        rig.RunLive(() => rig.Events("1013").Count == 1, "the attack");
+        Assert.True(ControlsRig.AngleNear((float)rig.Events("1013")[0]["a"]!, degrees * Mathf.Deg2Rad, 0.02f), "aimed at " + rig.Events("1013")[0]["a"]);
+    }
+
     [Fact]
     public async Task A_finger_on_the_stick_keeps_it_and_the_keys_take_over_only_when_it_lets_go()
     {
