@@ -143,6 +143,9 @@ public sealed class LocalServerHost : IAsyncDisposable
     /// <summary>The players' parties and matches to resume, as a test sets them up.</summary>
     public LocalServerHome Home { get; }
 
+    /// <summary>The support desk of the configuration server.</summary>
+    public LocalServerSupport Support => _ctx.Support;
+
     /// <summary>Every event the tier received (for the configuration tier: "config" requests and "support" forms), oldest first.</summary>
     public IReadOnlyList<ReceivedEvent> Received(ServerTier tier) => _ctx.Received(tier).Snapshot();
 

@@ -38,10 +38,13 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
 
     public ChangeNicknameLayer? changeNicknameLayer;
     public ChangeCountryLayer? changeCountryLayer;
+    public ChangeLanguageLayer? changeLanguageLayer;
     public ModeLayerScript? modeLayerScript;
     public ProfileLayerScript? profileLayerScript;
     public ChangeAvatarLayerScript? changeAvatarLayerScript;
     public MenuLayerScript? menuLayerScript;
+    public SettingsLayerScript? settingsLayerScript;
+    public SendSupportMessageScript? sendSupportMessageScript;
 
     /// <summary>When set, the next redraw of the own hero model plays that hero's voice line and clears it.</summary>
     public bool isChangeCharSound;
@@ -159,10 +162,13 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     {
         changeNicknameLayer?.init(this);
         changeCountryLayer?.init(gameObject, nameof(selectCountry), this);
+        changeLanguageLayer?.init(this);
         modeLayerScript?.init(this);
         profileLayerScript?.init(this);
         changeAvatarLayerScript?.init(this);
         menuLayerScript?.init(this);
+        settingsLayerScript?.init(this);
+        sendSupportMessageScript?.init(this);
     }
 
     /// <summary>Applies the device's safe area when it differs from the one applied last: only the horizontal insets.</summary>
@@ -218,8 +224,10 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         ModelMeTransform?.gameObject.SetActive(false);
         changeNicknameLayer?.gameObject.SetActive(false);
         changeCountryLayer?.gameObject.SetActive(false);
+        changeLanguageLayer?.gameObject.SetActive(false);
         modeLayerScript?.gameObject.SetActive(false);
         profileLayerScript?.gameObject.SetActive(false);
+        settingsLayerScript?.gameObject.SetActive(false);
         stopCharMeSounds();
     }
 
@@ -320,10 +328,10 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     /// <summary>The side menu over the lobby.</summary>
     public void pressBtnMenu() => navigate(0, false, menuLayerScript == null ? null : menuLayerScript.show);
 
-    public void showSettings() => navigate(0, true, null);
+    public void showSettings() => navigate(0, true, settingsLayerScript == null ? null : settingsLayerScript.show);
 
     public void showChangeCountry() => navigate(0, false, changeCountryLayer == null ? null : changeCountryLayer.show);
-    public void showChangeLanguage() => navigate(0, false, null);
+    public void showChangeLanguage() => navigate(0, false, changeLanguageLayer == null ? null : changeLanguageLayer.show);
 
     /// <summary>The nickname screen; the first-run form hides every screen first.</summary>
     public void showChangeName(bool isFirst) => navigate(0, isFirst, changeNicknameLayer == null ? null : () => changeNicknameLayer.show(isFirst));
@@ -338,7 +346,8 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     /// <summary>The inbox over the current screen; its unread count is cleared.</summary>
     public void showInbox() => navigate(0, false, null);
 
-    public void showSupport(int port, string addString) => navigate(0, false, null);
+    public void showSupport(int port, string addString) =>
+        navigate(0, false, sendSupportMessageScript == null ? null : () => sendSupportMessageScript.show(port, addString));
     public void showLeaderBoardGlobal() => navigate(0, true, null);
     public void showLeaderBoardLocal() => navigate(0, true, null);
 
