@@ -410,7 +410,7 @@ public sealed class ControlPanelScript : MonoBehaviour
     /// <summary>The keyboard and mouse keys, listed in the middle of the panel.</summary>
     private static void KeyList(RectTransform root)
     {
-        var box = UIKit.Panel("Keys", root, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(680, 300));
+        var box = UIKit.Panel("Keys", root, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(680, 300));
         box.raycastTarget = false;
         UIKit.Label("Title", box.transform, "", Theme.TextBody, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(560, 50), bold: true)
             .gameObject.AddComponent<LangToKey>().LANG_KEY = "TXT_CONTROLS_KEYS";
