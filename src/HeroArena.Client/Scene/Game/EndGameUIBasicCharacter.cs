@@ -106,6 +106,8 @@ public sealed class EndGameUIBasicCharacter : MonoBehaviour
         var level = UIKit.Panel("Level", plate.transform, new Vector2(0, 0), new Vector2(16, 10), new Vector2(64, 44), Theme.Secondary);
         level.raycastTarget = false;
         slot.TxtLevel = UIKit.Label("TxtLevel", level.transform, "", Theme.TextSmall * 0.85f, color: Theme.SecondaryText, bold: true, plain: true);
+        // Dark digits on the light badge read best without the light text's dark outline.
+        slot.TxtLevel.outline = false;
         slot.ImgRank = UIKit.Picture("ImgRank", plate.transform, null, new Vector2(1, 0), new Vector2(-16, 10), new Vector2(64, 44));
         slot.ImgRank.preserveAspect = false;
         slot.ImgRank.cornerRadius = 10;
