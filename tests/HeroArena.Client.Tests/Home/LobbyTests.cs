@@ -35,6 +35,30 @@ public class LobbyTests
     }
 
     [Fact]
+    public async Task The_plates_invite_buttons_and_member_menus_keep_their_place_on_the_stage_at_any_aspect_ratio()
+    {
+        await using var rig = await HomeRig.StartAsync();
+        string[] overlays = ["InfoUserMe", "InfoUserLeft", "InfoUserRight", "BtnAddUserLeft", "BtnAddUserRight", "BtnPropertiesLeft", "PropertiesRight"];
+        // Each overlay's centre from the stage picture's centre, in heights of the picture.
+        Dictionary<string, Vector2> Offsets(int width, int height)
+        {
+            rig.Host.Engine.Screen.SetSize(width, height);
+            rig.Host.Step(2);
+            var stage = rig.Host.Find(HomeRig.Lobby + "/Stage")!.rectTransform!.CanvasRect();
+            return overlays.ToDictionary(n => n, n => (rig.Host.Find(HomeRig.Lobby + "/" + n)!.rectTransform!.CanvasRect().center - stage.center) / stage.height);
+        }
+        var wide = Offsets(1280, 720);
+        foreach (var (width, height) in new[] { (1024, 768), (1920, 1080), (2560, 1080) })
+        {
+            var other = Offsets(width, height);
+            foreach (var n in overlays)
+            {
+                Assert.True(Vector2.Distance(wide[n], other[n]) < 0.005f, $"{n} at {width}x{height}: {other[n]} against {wide[n]} at 1280x720");
+            }
+        }
+    }
+
+    [Fact]
     public async Task The_box_pictures_are_filmed_once_and_a_box_reward_shows_the_idle_box_of_its_kind()
     {
         await using var rig = await HomeRig.StartAsync();

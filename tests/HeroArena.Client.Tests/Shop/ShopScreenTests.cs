@@ -123,6 +123,8 @@ public class ShopScreenTests
         Assert.Equal("1800 " + CLanguage.gLT("TXT_SHOP_CONF_GOLD"), rig.Host.ReadText(Verify + "/Value"));
         Assert.True(popup.DoubleObject!.activeInHierarchy && popup.topPromotionTimeController!.gameObject.activeInHierarchy);
         Assert.Equal("100", popup.PriceTxt!.text);
+        // The gem stands clear of the price, which is drawn from its box's left edge.
+        Assert.True(popup.PriceCenterGem!.rectTransform!.CanvasRect().xMax < popup.PriceTxt.rectTransform.CanvasRect().xMin);
         rig.Host.Click(Verify + "/BtnClose");
         rig.Host.RunUntil(() => !popup.isShow(), "the popup closed");
 

@@ -208,6 +208,7 @@ public sealed partial class HomeSceneScript
     {
         var plate = UIKit.Panel(name, lobby, new Vector2(0.5f, 0), bottomCentre, new Vector2(300, 76), Theme.Panel);
         plate.rectTransform.pivot = new Vector2(0.5f, 0);
+        OnStage(plate.rectTransform);
         plate.raycastTarget = false;
         var info = plate.gameObject.AddComponent<HomeHeroInfoScript>();
         var level = LobbyIcons.Place(LobbyIcon.Star, plate.transform, new Vector2(0, 0.5f), new Vector2(-14, 0), 70);
@@ -241,9 +242,20 @@ public sealed partial class HomeSceneScript
         return info;
     }
 
+    /// <summary>
+    /// Moves an overlay of the stage, placed from the bottom of a 1080-high screen, to the same place from the middle
+    /// of the lobby, where the stage picture is centred: on a taller screen (4:3) the two then stay together.
+    /// </summary>
+    private static RectTransform OnStage(RectTransform rt)
+    {
+        var middle = new Vector2(0.5f, 0.5f);
+        rt.Set(middle, middle, rt.pivot, rt.anchoredPosition - new Vector2(0, Canvas.DefaultReferenceResolution.Y / 2), rt.sizeDelta);
+        return rt;
+    }
+
     private static GameObject ReadyMark(RectTransform lobby, string name, Vector2 at)
     {
-        var mark = LobbyIcons.Place(LobbyIcon.Check, lobby, new Vector2(0.5f, 0), at, 64);
+        var mark = OnStage(LobbyIcons.Place(LobbyIcon.Check, lobby, new Vector2(0.5f, 0), at, 64));
         mark.gameObject.name = name;
         mark.gameObject.SetActive(false);
         return mark.gameObject;
@@ -253,6 +265,7 @@ public sealed partial class HomeSceneScript
     {
         var pill = UIKit.Node(name, lobby, new Vector2(0.5f, 0), at, new Vector2(300, 40));
         pill.pivot = new Vector2(0.5f, 0);
+        OnStage(pill);
         var text = UIKit.Label("TxtState", pill, "", Theme.TextSmall * 0.85f, color: Theme.TextMuted);
         pill.gameObject.SetActive(false);
         return (pill.gameObject, text);
@@ -262,6 +275,7 @@ public sealed partial class HomeSceneScript
     {
         var shadow = UIKit.Node(name, lobby, new Vector2(0.5f, 0), at, new Vector2(420, 120)).gameObject.AddComponent<Image>();
         shadow.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        OnStage(shadow.rectTransform);
         shadow.color = new Color(0.45f, 0.7f, 1f, 0.1f);
         shadow.cornerRadius = 60;
         shadow.raycastTarget = false;
@@ -273,6 +287,7 @@ public sealed partial class HomeSceneScript
     {
         var bubble = UIKit.Panel(name, lobby, new Vector2(0.5f, 0), at, new Vector2(300, 80), Color.FromHex("#F4F7FF"));
         bubble.rectTransform.pivot = new Vector2(0.5f, 0);
+        OnStage(bubble.rectTransform);
         bubble.raycastTarget = false;
         var tail = UIKit.Node("Tail", bubble.transform, new Vector2(0.5f, 0), new Vector2(0, -6), new Vector2(28, 28)).gameObject.AddComponent<Image>();
         tail.rectTransform.pivot = new Vector2(0.5f, 0.5f);
@@ -289,6 +304,7 @@ public sealed partial class HomeSceneScript
     private static Button AddMember(RectTransform lobby, string name, Vector2 at)
     {
         var b = UIKit.Button(name, lobby, "", new Vector2(0.5f, 0), at, new Vector2(190, 190), ButtonStyle.Plain);
+        OnStage((RectTransform)b.transform);
         var img = (Image)b.targetGraphic!;
         img.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         img.color = new Color(1, 1, 1, 0.08f);
@@ -306,6 +322,7 @@ public sealed partial class HomeSceneScript
     private static (Button, GameObject, Button, Button) MemberMenu(RectTransform lobby, string side, Vector2 at)
     {
         var open = UIKit.Button("BtnProperties" + side, lobby, "", new Vector2(0.5f, 0), at, new Vector2(300, 340), ButtonStyle.Plain);
+        OnStage((RectTransform)open.transform);
         var img = (Image)open.targetGraphic!;
         img.rectTransform.pivot = new Vector2(0.5f, 0);
         img.color = Color.clear;
@@ -314,6 +331,7 @@ public sealed partial class HomeSceneScript
         // Beside the model, toward the middle of the lobby.
         var menu = UIKit.Panel("Properties" + side, lobby, new Vector2(0.5f, 0), at + new Vector2(side == "Left" ? 270 : -270, 90), new Vector2(280, 200));
         menu.rectTransform.pivot = new Vector2(0.5f, 0);
+        OnStage(menu.rectTransform);
         var profile = UIKit.Button("BtnProperties" + side + "Profile", menu.transform, "", new Vector2(0.5f, 1), new Vector2(0, -18),
             new Vector2(240, 74), ButtonStyle.Secondary);
         Localize(profile.GetComponentInChildren<Text>() ?? Caption(profile), "TXT_LOBBY_BTN_PROFILE");

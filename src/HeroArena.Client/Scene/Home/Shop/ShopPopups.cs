@@ -108,15 +108,16 @@ public static class ShopPopups
         popup.BtnBuy = buy;
         var price = UIKit.Fill("PriceCenter", buy.transform);
         popup.PriceCenter = price.gameObject;
-        var gold = LobbyIcons.Place(LobbyIcon.Gold, price, new Vector2(0.5f, 0.5f), new Vector2(-90, 0), 76);
+        // The coin or gem stands left of the price with a gap, the two about the button's middle.
+        var gold = LobbyIcons.Place(LobbyIcon.Gold, price, new Vector2(0.5f, 0.5f), new Vector2(-70, 0), 76);
         gold.pivot = new Vector2(0.5f, 0.5f);
         gold.gameObject.name = "PriceCenterGold";
         popup.PriceCenterGold = gold.gameObject;
-        var gem = LobbyIcons.Place(LobbyIcon.Gem, price, new Vector2(0.5f, 0.5f), new Vector2(-90, 0), 76);
+        var gem = LobbyIcons.Place(LobbyIcon.Gem, price, new Vector2(0.5f, 0.5f), new Vector2(-70, 0), 76);
         gem.pivot = new Vector2(0.5f, 0.5f);
         gem.gameObject.name = "PriceCenterGem";
         popup.PriceCenterGem = gem.gameObject;
-        popup.PriceTxt = UIKit.Label("PriceTxt", price, "", Theme.TextLarge, new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(220, 100),
+        popup.PriceTxt = UIKit.Label("PriceTxt", price, "", Theme.TextLarge, new Vector2(0.5f, 0.5f), new Vector2(95, 0), new Vector2(220, 100),
             align: TextAnchor.MiddleLeft, color: Theme.CallToActionText, bold: true);
         popup.PriceTxt.outline = false;
         popup.PriceCur = UIKit.Label("PriceCur", buy.transform, "", Theme.TextLarge, color: Theme.CallToActionText, bold: true);
