@@ -57,6 +57,12 @@ public sealed class LocalServerOptions
     /// </summary>
     public bool DemoSocial { get; init; }
 
+    /// <summary>
+    /// When every member of a party is ready, its matchmaking opens at once, as the real servers do. Off: the party
+    /// waits in matchmaking until a test starts it in the mode it names (<c>MainTier.StartMatchmakingAsync</c>).
+    /// </summary>
+    public bool ReadyPartyMatches { get; init; } = true;
+
     /// <summary>How long a demo player takes to accept a friend request or a party invitation.</summary>
     public TimeSpan DemoReplyDelay { get; init; } = TimeSpan.FromSeconds(1.5);
 

@@ -86,25 +86,42 @@ internal sealed partial class MainTier
 
     /// <summary>
     /// "11": the player is ready. Refused with 1 outside a party, with 2 (and the mode's limit as <c>mc</c>) when the
-    /// party is larger than its mode allows. When every member is ready the match starts (<c>ist</c>) and the flags
-    /// go back to false for the next time.
+    /// party is larger than its mode allows. The other members signed in are told too. When every member is ready
+    /// the match starts (<c>ist</c>), the flags go back to false for the next time, and the party's matchmaking
+    /// opens: "1" follows "11" to every member signed in.
     /// </summary>
     private IReadOnlyList<Outgoing> Ready(SocketConnection conn, Payload p)
     {
         var player = SignedIn(conn);
         var party = Home.Parties.Of(player.UserId);
         if (party == null) return Reply("11", new { err = 1, u = player.UserId, mc = 0, ist = false });
+        object record;
+        bool start;
+        List<string> members;
+        int mode;
         lock (party.Gate)
         {
             int limit = Party.Capacity(party.Mode);
             if (party.Members.Count > limit) return Reply("11", new { err = 2, u = player.UserId, mc = limit, ist = false });
             party.Member(player.UserId)!.Ready = true;
-            bool start = party.Members.TrueForAll(m => m.Ready);
+            start = party.Members.TrueForAll(m => m.Ready);
             int ready = party.Members.Count(m => m.Ready);
             if (start)
                 foreach (var m in party.Members) m.Ready = m.IsBot;
-            return Reply("11", new { err = 0, u = player.UserId, mc = ready, ist = start });
+            record = new { err = 0, u = player.UserId, mc = ready, ist = start };
+            members = [.. party.Members.Select(m => m.UserId)];
+            mode = party.Mode;
         }
+        var others = members.Where(u => u != player.UserId && Ctx.SignedIn.ContainsKey(u)).ToList();
+        if (!start || !Ctx.Options.ReadyPartyMatches)
+        {
+            PushAll([.. others.Select(u => (u, "11", record))]);
+            return Reply("11", record);
+        }
+        var (gid, online) = OpenGroupFor(members, mode);
+        var hop = MatchHop(gid, online.Count);
+        PushAll([.. others.SelectMany(u => new[] { (u, "11", record), (u, "1", hop) })]);
+        return [.. Reply("11", record), .. Reply("1", hop)];
     }
 
     /// <summary>"12": the player is no longer ready; 1 outside a party.</summary>

@@ -161,15 +161,24 @@ internal sealed partial class MainTier : TierLogic
     /// </summary>
     public async Task<string> StartMatchmakingAsync(IReadOnlyList<string> userIds, int mode)
     {
+        var (gid, online) = OpenGroupFor(userIds, mode);
+        foreach (string u in online)
+            await PushToUserAsync(u, "1", MatchHop(gid, online.Count)).ConfigureAwait(false);
+        return gid;
+    }
+
+    /// <summary>Opens one matchmaking group for a party: its members signed in here, the others played by bots on its team.</summary>
+    private (string Gid, List<string> Online) OpenGroupFor(IReadOnlyList<string> userIds, int mode)
+    {
         var online = userIds.Where(Ctx.SignedIn.ContainsKey).ToList();
         var companions = userIds.Except(online).Select(u => Ctx.World.TryGetPlayer(u, out var p)
             ? GameTier.Human(p, LobbyHeroOf(p))
             : new Game.Lineup.Human(null, "Player", 1 + u.Sum(c => c) % 16, 1, 0)).ToList();
-        string gid = Ctx.World.OpenGroup(online, mode, companions);
-        foreach (string u in online)
-            await PushToUserAsync(u, "1", new { err = 0, h = Ctx.Host, p = Ctx.MatchPort, gid, uc = online.Count }).ConfigureAwait(false);
-        return gid;
+        return (Ctx.World.OpenGroup(online, mode, companions), online);
     }
+
+    /// <summary>"1": the match server to queue on, with the group.</summary>
+    private object MatchHop(string gid, int members) => new { err = 0, h = Ctx.Host, p = Ctx.MatchPort, gid, uc = members };
 
     private static int LobbyHeroOf(Player p)
     {

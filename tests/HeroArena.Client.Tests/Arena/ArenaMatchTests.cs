@@ -10,7 +10,10 @@ public sealed class ArenaMatchTests
 {
     /// <summary>At home in a party with a demo player, so that the stand-in matches the party in a mode the test names.</summary>
     private static Task<BattleRig> Rig() =>
-        BattleRig.AtHomeAsync(new LocalServerOptions { ConfigPort = 0, MatchmakingDelay = TimeSpan.FromMilliseconds(200), DemoPartyBots = 1, Log = _ => { } });
+        BattleRig.AtHomeAsync(new LocalServerOptions
+        {
+            ConfigPort = 0, MatchmakingDelay = TimeSpan.FromMilliseconds(200), DemoPartyBots = 1, ReadyPartyMatches = false, Log = _ => { },
+        });
 
     /// <summary>From the battle button into a running match of the mode.</summary>
     private static GameSceneScript Enter(BattleRig rig, int mode)

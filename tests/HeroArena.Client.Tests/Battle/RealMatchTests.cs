@@ -105,7 +105,7 @@ public class RealMatchTests
         await using var rig = await BattleRig.AtHomeAsync(new LocalServerOptions
         {
             ConfigPort = 0, MatchSeconds = 5, MatchmakingDelay = TimeSpan.FromMilliseconds(200), Log = _ => { },
-            DemoPartyBots = inParty ? 1 : 0,
+            DemoPartyBots = inParty ? 1 : 0, ReadyPartyMatches = false,
         });
         rig.Host.RealMillisPerFrame = BattleRig.RealMillisPerFrame;
         var hub = GameObject.FindObjectOfType<HomeSceneScript>()!;

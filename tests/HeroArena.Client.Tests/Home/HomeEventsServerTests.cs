@@ -33,6 +33,9 @@ public class HomeEventsServerTests(ITestOutputHelper output)
         Assert.Equal(0, Err(await main.AskAsync("12")));
         var ready = await main.AskAsync("11");
         Assert.Equal((0, me, 3, true), (Err(ready), ready.GetProperty("u").GetString(), ready.GetProperty("mc").GetInt32(), ready.GetProperty("ist").GetBoolean()));
+        // Everyone ready: the party's matchmaking follows at once, the match server to queue on.
+        var hop = await main.NextEventAsync("1");
+        Assert.Equal((0, server.MatchPort, 1), (Err(hop), hop.GetProperty("p").GetInt32(), hop.GetProperty("uc").GetInt32()));
 
         var kick = await main.AskAsync("13", $$"""{"kid":"{{bots[1]}}"}""");
         Assert.Equal((0, bots[1], me), (Err(kick), kick.GetProperty("u").GetString(), kick.GetProperty("ow").GetString()));
