@@ -173,7 +173,9 @@ internal sealed partial class MainTier : TierLogic
         var online = userIds.Where(Ctx.SignedIn.ContainsKey).ToList();
         var companions = userIds.Except(online).Select(u => Ctx.World.TryGetPlayer(u, out var p)
             ? GameTier.Human(p, LobbyHeroOf(p))
-            : new Game.Lineup.Human(null, "Player", 1 + u.Sum(c => c) % 16, 1, 0)).ToList();
+            : DemoPeople.Find(u) is { } demo
+                ? new Game.Lineup.Human(null, demo.Name, demo.Hero, demo.Level, 0)
+                : new Game.Lineup.Human(null, "Player", 1 + u.Sum(c => c) % 16, 1, 0)).ToList();
         return (Ctx.World.OpenGroup(online, mode, companions), online);
     }
 
