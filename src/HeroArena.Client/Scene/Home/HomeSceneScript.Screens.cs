@@ -9,7 +9,9 @@ public sealed partial class HomeSceneScript
 {
     private static void BuildScreens(HomeSceneScript hub, RectTransform safe)
     {
-        // Later ones draw above: the avatar picker and the nickname's later change open over the profile.
+        // Later ones draw above: the avatar picker and the nickname's later change open over the profile, and the
+        // profile over the social screens it is opened from.
+        BuildSocialScreens(hub, safe);
         hub.modeLayerScript = ModeLayerScript.Build(safe);
         hub.profileLayerScript = ProfileLayerScript.Build(safe);
         hub.changeAvatarLayerScript = ChangeAvatarLayerScript.Build(safe);
@@ -32,5 +34,14 @@ public sealed partial class HomeSceneScript
         hub.addEscapeScreen(hub.changeCountryLayer.gameObject);
         hub.addEscapeScreen(hub.changeLanguageLayer.gameObject);
         hub.addEscapeScreen(hub.sendSupportMessageScript.gameObject);
+    }
+
+    /// <summary>The party, friends, chat, inbox and leaderboard screens, and the invitation popup's template.</summary>
+    private static void BuildSocialScreens(HomeSceneScript hub, RectTransform safe)
+    {
+        hub.partyLayerScript = PartyLayerScript.Build(safe);
+        hub.addEscapeScreen(hub.partyLayerScript.gameObject);
+        hub.addEscapeScreen(hub.partyLayerScript.partyJoinPopupScript!.gameObject);
+        hub.basePartyInvitePopupScript = PartyInvitePopupScript.BuildTemplate(safe);
     }
 }

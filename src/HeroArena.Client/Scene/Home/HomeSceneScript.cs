@@ -37,6 +37,9 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     // ---- the home screens (in the order they are initialised) ----
 
     public ChangeNicknameLayer? changeNicknameLayer;
+    public PartyLayerScript? partyLayerScript;
+    /// <summary>The template of the party invitation popup, copied into the lobby for each invitation.</summary>
+    public PartyInvitePopupScript? basePartyInvitePopupScript;
     public ChangeCountryLayer? changeCountryLayer;
     public ChangeLanguageLayer? changeLanguageLayer;
     public ModeLayerScript? modeLayerScript;
@@ -163,6 +166,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         changeNicknameLayer?.init(this);
         changeCountryLayer?.init(gameObject, nameof(selectCountry), this);
         changeLanguageLayer?.init(this);
+        partyLayerScript?.init(this);
         modeLayerScript?.init(this);
         profileLayerScript?.init(this);
         changeAvatarLayerScript?.init(this);
@@ -226,6 +230,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         changeNicknameLayer?.gameObject.SetActive(false);
         changeCountryLayer?.gameObject.SetActive(false);
         changeLanguageLayer?.gameObject.SetActive(false);
+        partyLayerScript?.gameObject.SetActive(false);
         modeLayerScript?.gameObject.SetActive(false);
         profileLayerScript?.gameObject.SetActive(false);
         settingsLayerScript?.gameObject.SetActive(false);
@@ -297,10 +302,10 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
 
     public void pressBtnGameMode() => navigate((int)USERSTATE.GAMEMODE, true, modeLayerScript == null ? null : modeLayerScript.show);
     public void showGameMode() => navigate(0, false, modeLayerScript == null ? null : modeLayerScript.show);
-    public void pressBtnParty() => navigate(0, true, null);
-    public void showParty() => navigate(0, true, null);
-    public void pressBtnAddUserLeft() => navigate(0, true, null);
-    public void pressBtnAddUserRight() => navigate(0, true, null);
+    public void pressBtnParty() => navigate(0, true, partyLayerScript == null ? null : partyLayerScript.show);
+    public void showParty() => navigate(0, true, partyLayerScript == null ? null : partyLayerScript.show);
+    public void pressBtnAddUserLeft() => navigate(0, true, partyLayerScript == null ? null : partyLayerScript.show);
+    public void pressBtnAddUserRight() => navigate(0, true, partyLayerScript == null ? null : partyLayerScript.show);
     public void pressBtnFriends() => navigate(0, true, null);
 
     /// <summary>
