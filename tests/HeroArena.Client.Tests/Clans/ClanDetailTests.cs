@@ -126,12 +126,13 @@ public class ClanDetailTests
         rig.Server.Clans.AskToJoin("bot-finn", mine);
         Until(rig, () => Globals.MyClanInviteCount == 2, "two requests pushed");
         Assert.Equal("2", rig.Host.ReadText(Details + "/ListObject/BtnTabInvites_Passive/InviteCounterObjPass"));
-        Assert.Equal(["bot-milo", "bot-finn"], screen.clanDetailDM!.iv.Select(i => i.u));
+        // The two pushes may come in either order.
+        Assert.Equal(["bot-finn", "bot-milo"], screen.clanDetailDM!.iv.Select(i => i.u).Order());
 
         rig.Host.Click(Details + "/ListObject/BtnTabInvites_Passive");
         var requests = Rows(screen.clanInviteListLayerScript!.recyclingList).Select(r => r.GetComponent<ClanInviteListItemScript>()!).ToList();
-        Assert.Equal(["Milo", "Finn"], requests.Select(r => r.TxtNick!.text));
-        rig.Host.Click(requests[0].BtnAccept!.gameObject.Path);
+        Assert.Equal(["Finn", "Milo"], requests.Select(r => r.TxtNick!.text).Order());
+        rig.Host.Click(requests.Single(r => r.TxtNick!.text == "Milo").BtnAccept!.gameObject.Path);
         Until(rig, () => screen.clanDetailDM!.m.Any(m => m.u == "bot-milo"), "Milo let in");
         Assert.Equal((1, 1, "1"), (screen.clanDetailDM!.iv.Count, Globals.MyClanInviteCount, rig.Host.ReadText(Details + "/ListObject/BtnTabInvites/InviteCounterObj")));
         Assert.Contains(CLanguage.gLT("TXT_CLAN_DETAILS_CLAN_ACCEPT_REQUEST_MESS0"), SocialRig.Toasts(screen.openCloseMessage));
@@ -159,7 +160,8 @@ public class ClanDetailTests
         Until(rig, () => screen.clanDetailDM!.m.Count == 2, "Milo removed");
         Assert.Equal(["bot-milo"], screen.clanDetailDM!.bm.Select(b => b.u));
         Assert.Equal(CLanguage.gLT("TXT_CLAN_DETAILS_TAB_MEMBERS") + "\n2/30", screen.TxtMembers!.text);
-        Assert.Equal((["bot-milo"], 2), (rig.Server.Clans.Bans(mine).ToArray(), rig.Server.Clans.Members(mine).Count));
+        Assert.Equal(["bot-milo"], rig.Server.Clans.Bans(mine));
+        Assert.Equal(2, rig.Server.Clans.Members(mine).Count);
         // The rows bound again rest closed, whichever row was open.
         Assert.All(MemberRows(rig), r => Assert.Equal((false, r.firstPos), (r.isOpenCell, r.KickBan!.anchoredPosition.X)));
 

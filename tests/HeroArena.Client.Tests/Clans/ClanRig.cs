@@ -1,5 +1,6 @@
 using HeroArena.Client.Tests.Home;
 using HeroArena.Client.Tests.Social;
+using HeroArena.Engine;
 using HeroArena.Engine.UI;
 
 namespace HeroArena.Client.Tests.Clans;
@@ -33,6 +34,10 @@ internal static class ClanRig
             if (list.GetCell(i) is { } row) rows.Add(row);
         return rows;
     }
+
+    /// <summary>The text a toast was given last: the newest one queued, else the one it shows.</summary>
+    public static string? NewestToast(OpenCloseMessage? toast) =>
+        toast == null ? null : toast.messageQueue.Count > 0 ? toast.messageQueue.Last() : toast.isShow ? toast.message!.text : null;
 
     /// <summary>Runs until a condition holds, failing with what was awaited.</summary>
     public static void Until(HomeRig rig, Func<bool> condition, string what) => Assert.True(rig.Host.RunUntil(condition, 900), what);

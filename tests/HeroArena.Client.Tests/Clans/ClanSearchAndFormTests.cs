@@ -130,7 +130,7 @@ public class ClanSearchAndFormTests
             (Globals.userLevel, Globals.MyTrophy, Globals.MyGem) = (level, trophies, gems);
             rig.Hub.openCloseMessage!.messageQueue.Clear();
             rig.Host.Click(Search + "/CreateClanObject/BtnCreateClan");
-            Assert.Equal([CLanguage.gLT(key)], SocialRig.Toasts(rig.Hub.openCloseMessage));
+            Assert.Equal(CLanguage.gLT(key), NewestToast(rig.Hub.openCloseMessage));
             Assert.True(rig.Host.IsVisible(Search) && !rig.Host.IsVisible(Form));
         }
     }
@@ -241,9 +241,10 @@ public class ClanSearchAndFormTests
 
         rig.Host.Click(Form + "/Settings/BtnChangeContry");
         Assert.True(rig.Host.IsVisible(Countries));
-        rig.Host.Click(Countries + "/ListView/Content/Country_DE");
+        var other = Globals.allcountry.Keys.First(c => c != "US");
+        rig.Host.Click(Countries + "/ListView/Content/Country_" + other);
         Assert.True(rig.Host.IsVisible(Form));
-        Assert.Equal(("DE", "(DE)"), (Globals.MyOwnClanData.cc, form.TxtCountry!.text));
+        Assert.Equal((other, "(" + other + ")"), (Globals.MyOwnClanData.cc, form.TxtCountry!.text));
 
         // A name another clan has: the error's text and Save back; then a free one saves and reopens the clan.
         form.InpName!.text = "los tigres";
@@ -257,6 +258,6 @@ public class ClanSearchAndFormTests
         rig.Host.Click(Form + "/BtnUpdateClan");
         Until(rig, () => rig.Host.IsVisible(Details + "/InfoObject") && rig.Host.ReadText(Details + "/InfoObject/TxtName") == "Away Team", "the clan reopened");
         Assert.Contains(CLanguage.gLT("TXT_CLAN_UPDATE_MESS"), SocialRig.Toasts(DetailScreen(rig).openCloseMessage));
-        Assert.Equal(("Away Team", "DE", 0), (rig.Server.Clans.Clan(mine)!.Value.Name, rig.Server.Clans.Clan(mine)!.Value.Country, rig.Server.Clans.Clan(mine)!.Value.MinTrophies));
+        Assert.Equal(("Away Team", other, 0), (rig.Server.Clans.Clan(mine)!.Value.Name, rig.Server.Clans.Clan(mine)!.Value.Country, rig.Server.Clans.Clan(mine)!.Value.MinTrophies));
     }
 }

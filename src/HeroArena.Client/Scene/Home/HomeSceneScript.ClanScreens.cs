@@ -1,4 +1,5 @@
 using HeroArena.Engine;
+using HeroArena.Engine.UI;
 
 namespace HeroArena.Client;
 

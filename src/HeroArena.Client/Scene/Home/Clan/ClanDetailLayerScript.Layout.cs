@@ -93,7 +93,7 @@ public sealed partial class ClanDetailLayerScript
         var value = UIKit.Label("Txt" + name, card, "", Theme.TextBody, new Vector2(1, 1), new Vector2(-30, y), new Vector2(260, 50),
             align: TextAnchor.MiddleRight, color: ink, bold: true);
         value.bestFit = true;
-        y -= 52;
+        y -= 48;
         return value;
     }
 
@@ -102,7 +102,7 @@ public sealed partial class ClanDetailLayerScript
     {
         var t = UIKit.Label(name, card, "", Theme.TextSmall, new Vector2(0, 1), new Vector2(30, y), new Vector2(CardWidth - 60, 50),
             align: TextAnchor.MiddleLeft, color: Theme.Text);
-        y -= 52;
+        y -= 48;
         return t;
     }
 
@@ -153,7 +153,7 @@ public sealed partial class ClanDetailLayerScript
         var at = new Vector2(index * (TabWidth + 16), 0);
         var active = TabButton(lists, name, at, key, ButtonStyle.CallToAction);
         var passive = TabButton(lists, passiveName, at, key, ButtonStyle.Plain);
-        return (active, passive, active.GetComponentInChildren<Text>()!, passive.GetComponentInChildren<Text>()!);
+        return (active, passive, active.GetComponentInChildren<Text>(true)!, passive.GetComponentInChildren<Text>(true)!);
     }
 
     private static Button TabButton(Transform lists, string name, Vector2 at, string? key, ButtonStyle style)
@@ -161,7 +161,7 @@ public sealed partial class ClanDetailLayerScript
         var b = key == null
             ? UIKit.Button(name, lists, " ", new Vector2(0, 1), at, new Vector2(TabWidth, TabHeight), style, textSize: Theme.TextSmall)
             : SocialKit.TextButton(name, lists, key, new Vector2(0, 1), at, new Vector2(TabWidth, TabHeight), style);
-        if (style == ButtonStyle.Plain) b.GetComponentInChildren<Text>()!.color = Theme.TextMuted;
+        if (style == ButtonStyle.Plain) b.GetComponentInChildren<Text>(true)!.color = Theme.TextMuted;
         b.gameObject.SetActive(false);
         return b;
     }

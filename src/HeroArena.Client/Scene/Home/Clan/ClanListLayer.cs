@@ -61,7 +61,10 @@ public abstract class ClanListLayer<T> : MonoBehaviour, IRowSource, IRowDataSour
 
     public void ProvideData(GameObject row, int index)
     {
-        if (index >= 0 && index < list.Count) bind(row, list[index], index);
+        if (index < 0 || index >= list.Count) return;
+        // Named by place, so each row in view can be found by its path.
+        row.name = (template?.name ?? "Row") + "_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        bind(row, list[index], index);
     }
 
     /// <summary>Draws the record at <paramref name="index"/> on a row.</summary>

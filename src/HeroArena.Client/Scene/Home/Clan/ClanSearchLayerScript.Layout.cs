@@ -33,7 +33,7 @@ public sealed partial class ClanSearchLayerScript
         s.LoadingListObject = LoadingMark.Create("LoadingListObject", list.transform, new Vector2(0.5f, 0.5f), Vector2.Zero).gameObject;
 
         BuildSearchBox(s, safe, top);
-        BuildCreateBlock(s, safe, top - 290);
+        BuildCreateBlock(s, safe, top - 236);
         BuildNotice(s, safe);
         return s;
     }
@@ -44,7 +44,7 @@ public sealed partial class ClanSearchLayerScript
         var at = new Vector2(60 + index * (TabWidth + 20), top);
         var active = TabButton(safe, name, at, key, ButtonStyle.CallToAction);
         var passive = TabButton(safe, passiveName, at, key, ButtonStyle.Plain);
-        return (active, passive, active.GetComponentInChildren<Text>()!, passive.GetComponentInChildren<Text>()!);
+        return (active, passive, active.GetComponentInChildren<Text>(true)!, passive.GetComponentInChildren<Text>(true)!);
     }
 
     private static Button TabButton(Transform safe, string name, Vector2 at, string? key, ButtonStyle style)
@@ -52,8 +52,7 @@ public sealed partial class ClanSearchLayerScript
         var b = key == null
             ? UIKit.Button(name, safe, " ", new Vector2(0, 1), at, new Vector2(TabWidth, TabHeight), style)
             : SocialKit.TextButton(name, safe, key, new Vector2(0, 1), at, new Vector2(TabWidth, TabHeight), style);
-        b.GetComponent<RectTransform>()!.pivot = new Vector2(0, 1);
-        if (style == ButtonStyle.Plain) b.GetComponentInChildren<Text>()!.color = Theme.TextMuted;
+        if (style == ButtonStyle.Plain) b.GetComponentInChildren<Text>(true)!.color = Theme.TextMuted;
         return b;
     }
 
@@ -69,13 +68,13 @@ public sealed partial class ClanSearchLayerScript
 
     private static void BuildSearchBox(ClanSearchLayerScript s, Transform safe, float top)
     {
-        var panel = SidePanel("SearchObject", safe, top, 260);
-        SocialKit.Caption("Caption", panel.transform, "TXT_CLAN_SEARCH_BY_CODE", Theme.TextBody, new Vector2(0.5f, 1), new Vector2(0, -44),
+        var panel = SidePanel("SearchObject", safe, top, 210);
+        SocialKit.Caption("Caption", panel.transform, "TXT_CLAN_SEARCH_BY_CODE", Theme.TextBody, new Vector2(0.5f, 1), new Vector2(0, -22),
             new Vector2(SideWidth - 60, 60), color: Theme.CallToAction, bold: true);
-        s.InpClanID = UIKit.InputField("InpClanID", panel.transform, new Vector2(0, 0), new Vector2(30, 70), new Vector2(330, 90),
+        s.InpClanID = UIKit.InputField("InpClanID", panel.transform, new Vector2(0, 0), new Vector2(30, 30), new Vector2(330, 90),
             "TXT_CLAN_SEARCH_INPUT", textSize: Theme.TextSmall);
         s.InpClanID.characterLimit = CodeTooLong;
-        s.BtnSearch = SocialKit.TextButton("BtnSearch", panel.transform, "TXT_CLAN_SEARCH_BTN", new Vector2(1, 0), new Vector2(-30, 70),
+        s.BtnSearch = SocialKit.TextButton("BtnSearch", panel.transform, "TXT_CLAN_SEARCH_BTN", new Vector2(1, 0), new Vector2(-30, 30),
             new Vector2(160, 90), ButtonStyle.Secondary, Theme.TextSmall);
     }
 
@@ -84,14 +83,14 @@ public sealed partial class ClanSearchLayerScript
         var header = SocialKit.Caption("CreateClanHeader", safe, "TXT_CLAN_SEARCH_CREATE_HEADER", Theme.TextBody, new Vector2(1, 1),
             new Vector2(-60, top - 10), new Vector2(SideWidth, 60), color: Theme.CallToAction, bold: true);
         s.CreateClanHeader = header.gameObject;
-        var panel = SidePanel("CreateClanObject", safe, top - 70, 300);
+        var panel = SidePanel("CreateClanObject", safe, top - 70, 290);
         s.CreateClanObject = panel.gameObject;
-        SocialKit.Caption("Caption", panel.transform, "TXT_CLAN_SEARCH_CREATE_DESC", Theme.TextSmall, new Vector2(0.5f, 1), new Vector2(0, -40),
+        SocialKit.Caption("Caption", panel.transform, "TXT_CLAN_SEARCH_CREATE_DESC", Theme.TextSmall, new Vector2(0.5f, 1), new Vector2(0, -20),
             new Vector2(SideWidth - 50, 60), color: Theme.TextMuted);
         s.TxtNewClanMinLevel = Minimum(panel.transform, "TxtNewClanMinLevel", LobbyIcon.Star, 0, Theme.CallToAction);
         s.TxtNewClanMinTrophy = Minimum(panel.transform, "TxtNewClanMinTrophy", LobbyIcon.Trophy, 1, Theme.Gold);
         s.TxtNewClanMinGem = Minimum(panel.transform, "TxtNewClanMinGem", LobbyIcon.Gem, 2, Theme.Gem);
-        s.BtnCreateClan = SocialKit.TextButton("BtnCreateClan", panel.transform, "TXT_CLAN_SEARCH_BTN_CREATE", new Vector2(0.5f, 0), new Vector2(0, 70),
+        s.BtnCreateClan = SocialKit.TextButton("BtnCreateClan", panel.transform, "TXT_CLAN_SEARCH_BTN_CREATE", new Vector2(0.5f, 0), new Vector2(0, 28),
             new Vector2(360, 96));
     }
 
@@ -99,7 +98,7 @@ public sealed partial class ClanSearchLayerScript
     private static Text Minimum(Transform panel, string name, LobbyIcon icon, int index, Color ink)
     {
         float w = (SideWidth - 40) / 3;
-        var cell = UIKit.Node(name + "Cell", panel, new Vector2(0, 1), new Vector2(20 + w * index, -120), new Vector2(w, 70));
+        var cell = UIKit.Node(name + "Cell", panel, new Vector2(0, 1), new Vector2(20 + w * index, -86), new Vector2(w, 70));
         LobbyIcons.Place(icon, cell, new Vector2(0, 0.5f), new Vector2(10, 0), 56).pivot = new Vector2(0, 0.5f);
         var t = UIKit.Label(name, cell, "", Theme.TextBody, new Vector2(0, 0.5f), new Vector2(76, 0), new Vector2(w - 86, 60),
             align: TextAnchor.MiddleLeft, color: ink, bold: true);
