@@ -30,7 +30,8 @@ public class HomeNavigationTests
         foreach (var (from, button, to) in TourCases.Select(r => ((int)r[0], (string)r[1], (int)r[2])))
         {
             Globals.CurrentHomeTrainingMode = from;
-            rig.Host.Click(HomeRig.Lobby + "/" + button);
+            // Pressed as its listeners run, whether or not the tour's dimming covers it.
+            rig.Host.Require(HomeRig.Lobby + "/" + button).GetComponent<HeroArena.Engine.UI.Button>()!.Press();
             Assert.True(to == Globals.CurrentHomeTrainingMode, $"{button} from step {from}");
         }
         // The shop opened by another screen never moves the tour.

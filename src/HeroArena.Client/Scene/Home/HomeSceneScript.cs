@@ -47,6 +47,8 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     public ChangeAvatarLayerScript? changeAvatarLayerScript;
     public MenuLayerScript? menuLayerScript;
     public SettingsLayerScript? settingsLayerScript;
+    public TrainingLayerScript? trainingLayerScript;
+    public TrainingHomeLayerScript? trainingHomeLayerScript;
     public SendSupportMessageScript? sendSupportMessageScript;
 
     /// <summary>When set, the next redraw of the own hero model plays that hero's voice line and clears it.</summary>
@@ -172,6 +174,8 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         changeAvatarLayerScript?.init(this);
         menuLayerScript?.init(this);
         settingsLayerScript?.init(this);
+        trainingLayerScript?.init(this);
+        trainingHomeLayerScript?.init();
         sendSupportMessageScript?.init(this);
         initClanScreens();
     }
@@ -184,6 +188,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     /// <summary>Back to the lobby: the activity report, every screen hidden, the lobby redrawn.</summary>
     public void showHome()
     {
+        trainingHomeLayerScript?.close();
         SenduserState((int)USERSTATE.ONLINE);
         closeAllLayer();
         LobbyScreen?.SetActive(true);
@@ -202,6 +207,8 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         refreshSeason();
         refreshStackToken();
         refreshAvatar();
+
+        showTour();
 
         ShowPair(Globals.MyEnableQuest == 1, BtnQuestBg, BtnQuestIcon, BtnQuestBgbw, BtnQuestIconBw);
         ShowPair(Globals.MyTrophy >= Globals.MyJoinClanMinTrophy, BtnClanBg, BtnClanIcon, BtnClanBgbw, BtnClanIconBw);
@@ -235,6 +242,9 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         profileLayerScript?.gameObject.SetActive(false);
         settingsLayerScript?.gameObject.SetActive(false);
         closeClanScreens();
+        trainingLayerScript?.gameObject.SetActive(false);
+        // The tour dims the lobby only: a full screen opened from it is not drawn under the dimming.
+        trainingHomeLayerScript?.close();
         stopCharMeSounds();
     }
 
@@ -263,7 +273,24 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
             if (hideAll) closeAllLayer();
             open();
         }
-        if (tourFrom >= 0 && Globals.CurrentHomeTrainingMode == tourFrom) Globals.CurrentHomeTrainingMode = tourTo;
+        if (tourFrom >= 0 && Globals.CurrentHomeTrainingMode == tourFrom)
+        {
+            Globals.CurrentHomeTrainingMode = tourTo;
+            // With no screen opened the lobby stays: the tour shows the next step at once.
+            if (open == null && LobbyShown) showTour();
+        }
+    }
+
+    /// <summary>The tour overlay for the current step (1 to 5); for any other value every button back on the lobby's layer.</summary>
+    private void showTour()
+    {
+        int step = Globals.CurrentHomeTrainingMode;
+        if (step is >= 1 and <= 5) trainingHomeLayerScript?.show(step);
+        else
+        {
+            trainingHomeLayerScript?.close();
+            trainingHomeLayerScript?.setDefault();
+        }
     }
 
     public void pressBtnHeroes() => navigate((int)USERSTATE.HEROES, true, null);
@@ -346,7 +373,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     public void showChangeName(bool isFirst) => navigate(0, isFirst, changeNicknameLayer == null ? null : () => changeNicknameLayer.show(isFirst));
 
     /// <summary>The training screen of the first run.</summary>
-    public void showTrainig() => navigate(0, true, null);
+    public void showTrainig() => navigate(0, true, trainingLayerScript == null ? null : trainingLayerScript.show);
 
     public void pressBtnAvatar() => showProfile();
     public void showProfile() => navigate(0, false, profileLayerScript == null ? null : () => profileLayerScript.show(Globals.UDID, true));
