@@ -1,6 +1,5 @@
 using HeroArena.Client.Tests.Home;
 using HeroArena.Client.Tests.Social;
-using HeroArena.LocalServer;
 using static HeroArena.Client.Tests.Clans.ClanRig;
 
 namespace HeroArena.Client.Tests.Clans;
@@ -85,27 +84,34 @@ public class ClanDetailTests
     }
 
     [Fact]
-    public async Task A_join_request_shows_withdraw_is_withdrawn_and_asked_again_is_let_in_by_the_demo_owner()
+    public async Task A_join_request_shows_withdraw_is_withdrawn_and_a_demo_owner_lets_the_player_in()
     {
-        await using var rig = await HomeRig.StartAsync(new LocalServerOptions { ConfigPort = 0, DemoReplyDelay = TimeSpan.FromSeconds(1), Log = _ => { } });
-        var wolves = rig.Server.Clans.Create("bot-sasha", "Iron Wolves", joinState: 3);
+        await using var rig = await SocialRig.StartAsync();
+        // A clan whose owner is not a demo player: nobody answers its requests.
+        var quiet = rig.Server.Clans.Create("player-away", "Quiet Ones", joinState: 3);
         var closed = rig.Server.Clans.Create("bot-leo", "Closed Circle", joinState: 2);
+        var wolves = rig.Server.Clans.Create("bot-sasha", "Iron Wolves", joinState: 3);
         OpenClan(rig, closed);
         foreach (var action in new[] { "BtnJoinClan", "BtnJoinRequestClan", "BtnJoinRequestCancelClan", "BtnExitClan" })
             Assert.False(rig.Host.IsVisible(Details + "/InfoObject/" + action), action);
 
-        OpenClan(rig, wolves);
+        OpenClan(rig, quiet);
         rig.Host.Click(Details + "/InfoObject/BtnJoinRequestClan");
         Until(rig, () => rig.Host.IsVisible(Details + "/InfoObject/BtnJoinRequestCancelClan"), "asked");
-        Assert.Equal(wolves, Globals.MyClanRequest);
+        Assert.Equal(quiet, Globals.MyClanRequest);
         Assert.Contains(CLanguage.gLT("TXT_CLAN_DETAILS_JOIN_REQUEST_MESS0"), SocialRig.Toasts(DetailScreen(rig).openCloseMessage));
-        Assert.Equal([Globals.UDID], rig.Server.Clans.Requests(wolves));
+        Assert.Equal([Globals.UDID], rig.Server.Clans.Requests(quiet));
+        // While the request waits, another clan offers nothing.
+        OpenClan(rig, wolves);
+        Assert.False(rig.Host.IsVisible(Details + "/InfoObject/BtnJoinRequestClan"));
 
+        OpenClan(rig, quiet);
         rig.Host.Click(Details + "/InfoObject/BtnJoinRequestCancelClan");
         Until(rig, () => rig.Host.IsVisible(Details + "/InfoObject/BtnJoinRequestClan"), "withdrawn");
         Assert.Equal("", Globals.MyClanRequest);
-        Assert.Empty(rig.Server.Clans.Requests(wolves));
+        Assert.Empty(rig.Server.Clans.Requests(quiet));
 
+        OpenClan(rig, wolves);
         rig.Host.Click(Details + "/InfoObject/BtnJoinRequestClan");
         Until(rig, () => Globals.MyClanCode == wolves, "let in");
         Assert.Equal((wolves, ""), (Globals.MyAcceptClanRequest, Globals.MyClanRequest));

@@ -40,7 +40,7 @@ internal static class ClanRig
         toast == null ? null : toast.messageQueue.Count > 0 ? toast.messageQueue.Last() : toast.isShow ? toast.message!.text : null;
 
     /// <summary>Runs until a condition holds, failing with what was awaited.</summary>
-    public static void Until(HomeRig rig, Func<bool> condition, string what) => Assert.True(rig.Host.RunUntil(condition, 900), what);
+    public static void Until(HomeRig rig, Func<bool> condition, string what) => rig.Host.RunUntil(condition, what, 3000);
 
     public static ClanSearchLayerScript SearchScreen(HomeRig rig) => rig.Hub.clanSearchLayerScript!;
     public static ClanDetailLayerScript DetailScreen(HomeRig rig) => rig.Hub.clanDetailLayerScript!;
