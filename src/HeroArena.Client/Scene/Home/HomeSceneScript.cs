@@ -169,6 +169,10 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         changeCountryLayer?.init(gameObject, nameof(selectCountry), this);
         changeLanguageLayer?.init(this);
         partyLayerScript?.init(this);
+        chatLayerScript?.init(this);
+        friendsLayerScript?.init(this);
+        inboxLayerScript?.init(this);
+        leaderBoardLayerScript?.init(this);
         modeLayerScript?.init(this);
         profileLayerScript?.init(this);
         changeAvatarLayerScript?.init(this);
@@ -238,6 +242,10 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         changeCountryLayer?.gameObject.SetActive(false);
         changeLanguageLayer?.gameObject.SetActive(false);
         partyLayerScript?.gameObject.SetActive(false);
+        chatLayerScript?.hideNow();
+        friendsLayerScript?.gameObject.SetActive(false);
+        inboxLayerScript?.gameObject.SetActive(false);
+        leaderBoardLayerScript?.gameObject.SetActive(false);
         modeLayerScript?.gameObject.SetActive(false);
         profileLayerScript?.gameObject.SetActive(false);
         settingsLayerScript?.gameObject.SetActive(false);
@@ -333,7 +341,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     public void showParty() => navigate(0, true, partyLayerScript == null ? null : partyLayerScript.show);
     public void pressBtnAddUserLeft() => navigate(0, true, partyLayerScript == null ? null : partyLayerScript.show);
     public void pressBtnAddUserRight() => navigate(0, true, partyLayerScript == null ? null : partyLayerScript.show);
-    public void pressBtnFriends() => navigate(0, true, null);
+    public void pressBtnFriends() => navigate(0, true, friendsLayerScript == null ? null : friendsLayerScript.show);
 
     /// <summary>
     /// The player's clan (or the clan search without one) from the lobby, with a navigation entry back to the lobby;
@@ -358,8 +366,8 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         navigate(0, true, clanCreateUpdateScript == null ? null : () => clanCreateUpdateScript.show(nav));
     public void showClanFlags(ScreenNavigationData? nav) => navigate(0, true, clanFlagsLayerScript == null ? null : () => clanFlagsLayerScript.show(nav));
     public void showClanCountry(ScreenNavigationData? nav) => navigate(0, true, clanCountryLayerScript == null ? null : () => clanCountryLayerScript.show(nav));
-    public void pressBtnChat() => navigate(0, false, null);
-    public void showChat() => navigate(0, false, null);
+    public void pressBtnChat() => navigate(0, false, chatLayerScript == null ? null : chatLayerScript.show);
+    public void showChat() => navigate(0, false, chatLayerScript == null ? null : chatLayerScript.show);
 
     /// <summary>The side menu over the lobby.</summary>
     public void pressBtnMenu() => navigate(0, false, menuLayerScript == null ? null : menuLayerScript.show);
@@ -380,12 +388,17 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     public void showAvatarList() => navigate(0, false, changeAvatarLayerScript == null ? null : changeAvatarLayerScript.show);
 
     /// <summary>The inbox over the current screen; its unread count is cleared.</summary>
-    public void showInbox() => navigate(0, false, null);
+    public void showInbox() => navigate(0, false, inboxLayerScript == null ? null : () =>
+    {
+        inboxLayerScript.show();
+        Globals.MyInBoxMessageCount = 0;
+        refreshInboxCount();
+    });
 
     public void showSupport(int port, string addString) =>
         navigate(0, false, sendSupportMessageScript == null ? null : () => sendSupportMessageScript.show(port, addString));
-    public void showLeaderBoardGlobal() => navigate(0, true, null);
-    public void showLeaderBoardLocal() => navigate(0, true, null);
+    public void showLeaderBoardGlobal() => navigate(0, true, leaderBoardLayerScript == null ? null : () => leaderBoardLayerScript.show(0));
+    public void showLeaderBoardLocal() => navigate(0, true, leaderBoardLayerScript == null ? null : () => leaderBoardLayerScript.show(1));
 
     // ---- the keyboard ----
 
