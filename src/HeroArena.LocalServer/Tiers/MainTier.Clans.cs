@@ -401,7 +401,7 @@ internal sealed partial class MainTier
         string target = p.Text("u");
         var (clan, err) = OwnedClan(SignedIn(conn).UserId, notOwner: 2);
         if (err == 0 && !SocialDb.LiftBan(clan!.Code, target)) err = 3;
-        if (err == 0) SayAs(target, clan: true, (int)ClanLine.BanLifted, "");
+        if (err == 0) SayAs(target, clan: true, (int)ClanLine.BanLifted, "", clan!.Code);
         return Reply("30", new { err, u = target });
     }
 
