@@ -44,6 +44,7 @@ public sealed class LocalServerHost : IAsyncDisposable
         _ctx = new ServerContext(options, _store, maps, _stopping.Token);
         Faults = new LocalServerFaults(this, _ctx);
         Home = new LocalServerHome(_ctx);
+        Shop = new LocalServerShop(_ctx);
     }
 
     /// <summary>Starts every tier on the ports of <paramref name="options"/> (default: configuration on 7001, the rest on free ports).</summary>
@@ -146,6 +147,9 @@ public sealed class LocalServerHost : IAsyncDisposable
 
     /// <summary>The players' parties and matches to resume, as a test sets them up.</summary>
     public LocalServerHome Home { get; }
+
+    /// <summary>The players' purses, as a test sets them.</summary>
+    public LocalServerShop Shop { get; }
 
     /// <summary>The support desk of the configuration server.</summary>
     public LocalServerSupport Support => _ctx.Support;

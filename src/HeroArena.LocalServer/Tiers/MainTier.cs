@@ -90,7 +90,7 @@ internal sealed partial class MainTier : TierLogic
         Ctx.World.Save(player);
         conn.UserId = player.UserId;
         Ctx.SignedIn[player.UserId] = conn;
-        return Reply("0", WithBinding(WithHomeState(player, p, DemoProfile.Welcome(player, conn.Id, Ctx.Options.CompressDatagrams, Ctx.Options.Instance)), socialId, player));
+        return Reply("0", WithShopState(player, WithBinding(WithHomeState(player, p, DemoProfile.Welcome(player, conn.Id, Ctx.Options.CompressDatagrams, Ctx.Options.Instance)), socialId, player)));
     }
 
     private object Season(SocketConnection conn)
