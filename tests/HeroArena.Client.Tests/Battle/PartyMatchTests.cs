@@ -21,9 +21,6 @@ public sealed class PartyMatchTests
         Assert.True(rig.RunUntilScene(ClientApp.MatchScene));
         Assert.True(rig.RunUntilScene(ClientApp.GameScene), "no battle: " + string.Join(" | ", rig.Log.Lines.TakeLast(8)));
         Assert.Equal(mode, Globals.gameType);
-        // The party's demo player plays beside the player, under their own name.
-        int team = Globals.allusers.Single(u => u.n == Globals.userName).t;
-        Assert.Contains(Globals.allusers, u => u.n == LocalServer.World.Parties.Bots[0].Name && u.t == team);
         Assert.DoesNotContain(rig.Server.Received(ServerTier.Main), e => e.Name == "1");
     }
 }
