@@ -44,6 +44,7 @@ public sealed class LocalServerHost : IAsyncDisposable
         _ctx = new ServerContext(options, _store, maps, _stopping.Token);
         Faults = new LocalServerFaults(this, _ctx);
         Home = new LocalServerHome(_ctx);
+        Progress = new LocalServerProgress(_ctx);
     }
 
     /// <summary>Starts every tier on the ports of <paramref name="options"/> (default: configuration on 7001, the rest on free ports).</summary>
@@ -142,6 +143,9 @@ public sealed class LocalServerHost : IAsyncDisposable
 
     /// <summary>The players' parties and matches to resume, as a test sets them up.</summary>
     public LocalServerHome Home { get; }
+
+    /// <summary>The players' heroes, balances and progress on the reward tracks, for tests to set up and read.</summary>
+    public LocalServerProgress Progress { get; }
 
     /// <summary>Every event the tier received (for the configuration tier: "config" requests and "support" forms), oldest first.</summary>
     public IReadOnlyList<ReceivedEvent> Received(ServerTier tier) => _ctx.Received(tier).Snapshot();

@@ -81,5 +81,22 @@ internal static class WorldSchema
         CREATE UNIQUE INDEX player_home_social ON player_home (social_id) WHERE social_id <> '';
         ALTER TABLE match_players ADD COLUMN mvp INTEGER NOT NULL DEFAULT 0;
         """,
+        // 3: a player's progress on the reward tracks: the trophy-road milestones claimed, the season's levels and
+        // pass, the daily rewards' cycle.
+        """
+        CREATE TABLE player_progress (
+            user_id TEXT PRIMARY KEY REFERENCES players(user_id) ON DELETE CASCADE,
+            season_level INTEGER NOT NULL,
+            pass_level INTEGER NOT NULL,
+            has_pass INTEGER NOT NULL,
+            daily_claimed INTEGER NOT NULL,
+            daily_start_ms INTEGER NOT NULL
+        );
+        CREATE TABLE trophy_claims (
+            user_id TEXT NOT NULL REFERENCES players(user_id) ON DELETE CASCADE,
+            milestone INTEGER NOT NULL,
+            PRIMARY KEY (user_id, milestone)
+        );
+        """,
     ];
 }

@@ -29,6 +29,8 @@ public class HomeNavigationTests
         await using var rig = await HomeRig.StartAsync();
         foreach (var (from, button, to) in TourCases.Select(r => ((int)r[0], (string)r[1], (int)r[2])))
         {
+            // Each from the lobby: the screens a button opens cover it.
+            rig.Hub.showHome();
             Globals.CurrentHomeTrainingMode = from;
             rig.Host.Click(HomeRig.Lobby + "/" + button);
             Assert.True(to == Globals.CurrentHomeTrainingMode, $"{button} from step {from}");

@@ -270,6 +270,7 @@ public sealed partial class HomeSceneScript
     {
         SetText(TxtGold, Globals.MyGold.ToString(Inv));
         SetText(TxtGem, Globals.MyGem.ToString(Inv));
+        refreshProgressionGoldGem();
     }
 
     /// <summary>The player's name, avatar (when its picture exists) and the servers' instance numbers.</summary>

@@ -120,10 +120,15 @@ public sealed partial class HomeSceneScript
         refreshSeason();
     }
 
-    /// <summary>"46": a hero upgraded; the lobby hero's level follows, and the gold when the reply carries it.</summary>
+    /// <summary>
+    /// "46": a hero upgraded. The hero is replaced when the reply names a listed hero, the lobby hero's level follows,
+    /// and the gold when the reply carries it; the details show the upgrade (a refusal went to the upgrade's own
+    /// failure, which shows it on the details).
+    /// </summary>
     public override void hero_upgrade_main(SocketIOEvent ev)
     {
-        var r = ev.ReadData<ReceiveHeroUpgradeDM>();
+        bool upgraded = takeReply(ev, out ReceiveHeroUpgradeDM? ok);
+        var r = ok ?? ev.ReadData<ReceiveHeroUpgradeDM>();
         if (r == null) return;
         int i = Globals.myHeroesList.FindIndex(h => h != null && h.cid == r.hi.cid);
         if (i >= 0) Globals.myHeroesList[i] = r.hi;
@@ -133,6 +138,7 @@ public sealed partial class HomeSceneScript
             Globals.MyGold = r.gg;
             refreshGoldGem();
         }
+        if (upgraded && heroesDetailScript != null && heroesDetailScript.isShow()) heroesDetailScript.reloadUpgrade(r);
     }
 
     /// <summary>"49", pushed: a box was opened.</summary>

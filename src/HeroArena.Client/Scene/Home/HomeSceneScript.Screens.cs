@@ -9,6 +9,7 @@ public sealed partial class HomeSceneScript
 {
     private static void BuildScreens(HomeSceneScript hub, RectTransform safe)
     {
+        BuildProgressionScreens(hub, safe);
         // Later ones draw above: the avatar picker and the nickname's later change open over the profile.
         hub.modeLayerScript = ModeLayerScript.Build(safe);
         hub.profileLayerScript = ProfileLayerScript.Build(safe);

@@ -159,6 +159,8 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     {
         changeNicknameLayer?.init(this);
         changeCountryLayer?.init(gameObject, nameof(selectCountry), this);
+        heroesListScript?.init(this);
+        heroesDetailScript?.init(this);
         modeLayerScript?.init(this);
         profileLayerScript?.init(this);
         changeAvatarLayerScript?.init(this);
@@ -218,6 +220,8 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         ModelMeTransform?.gameObject.SetActive(false);
         changeNicknameLayer?.gameObject.SetActive(false);
         changeCountryLayer?.gameObject.SetActive(false);
+        heroesListScript?.gameObject.SetActive(false);
+        heroesDetailScript?.gameObject.SetActive(false);
         modeLayerScript?.gameObject.SetActive(false);
         profileLayerScript?.gameObject.SetActive(false);
         stopCharMeSounds();
@@ -251,16 +255,22 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         if (tourFrom >= 0 && Globals.CurrentHomeTrainingMode == tourFrom) Globals.CurrentHomeTrainingMode = tourTo;
     }
 
-    public void pressBtnHeroes() => navigate((int)USERSTATE.HEROES, true, null);
+    public void pressBtnHeroes() => navigate((int)USERSTATE.HEROES, true, heroesListScript == null ? null : heroesListScript.show);
 
     /// <summary>A tap on the own hero model (no drag): the click, then the heroes list.</summary>
     public void pressHomeCharRotater()
     {
         pressAnyButton();
-        navigate((int)USERSTATE.HEROES, true, null);
+        navigate((int)USERSTATE.HEROES, true, heroesListScript == null ? null : heroesListScript.show);
     }
 
-    public void showHeroesList() => navigate(0, true, null);
+    public void showHeroesList() => navigate(0, true, heroesListScript == null ? null : heroesListScript.show);
+
+    /// <summary>A hero's details.</summary>
+    public void showHeroesDetail(HeroInfoDM hero) => navigate(0, true, heroesDetailScript == null ? null : () => heroesDetailScript.show(hero));
+
+    /// <summary>The details of the hero shown last (the shop's Back).</summary>
+    public void showHeroesDetail() => navigate(0, true, heroesDetailScript == null ? null : heroesDetailScript.show);
     public void pressBtntrophy() => navigate((int)USERSTATE.TROPHY, true, null, 2, 3);
     public void showTrophy() => navigate(0, false, null);
     public void pressBtnSeason() => navigate((int)USERSTATE.SEASON, true, null, 3, 4);
