@@ -15,12 +15,13 @@ internal sealed unsafe class GpuResources : IDisposable
 
     private sealed class TextureEntry { public R.Texture2D Texture; public int Version; public int LastUsed; public bool Final; }
     private sealed class TargetEntry { public R.RenderTexture2D Target; public int LastUsed; }
-    private sealed class MeshEntry { public R.Mesh Mesh; public int Version; public int LastUsed; public bool Valid; }
+    private sealed class MeshEntry { public R.Mesh Mesh; public int Version; public int LastUsed; public bool Valid; public Vector3 Min, Max; }
 
     private readonly Dictionary<Texture2D, TextureEntry> textures = [];
     private readonly Dictionary<RenderTexture, TargetEntry> targets = [];
     private readonly Dictionary<Mesh, MeshEntry> meshes = [];
     private readonly Dictionary<PrimitiveType, R.Mesh> primitives = [];
+    private readonly Dictionary<PrimitiveType, (Vector3 Min, Vector3 Max)> primitiveBounds = [];
     private readonly List<object> drop = [];
     private readonly HashSet<Mesh> reportedBad = [];
     private int frame;
@@ -110,11 +111,44 @@ internal sealed unsafe class GpuResources : IDisposable
             else meshes[m] = e = new MeshEntry();
             e.Version = m.Version;
             e.Valid = BuildMesh(m, null, out e.Mesh);
+            (e.Min, e.Max) = BoundsOf(m.vertices);
             if (!e.Valid && reportedBad.Add(m)) Debug.LogWarning($"mesh \"{m.name}\" on {filter.gameObject.Path} is malformed and is not drawn");
         }
         e.LastUsed = frame;
         mesh = e.Mesh;
         return e.Valid;
+    }
+
+    /// <summary>
+    /// The box in local space that holds a mesh (for an uploaded one, what was uploaded); false for a mesh without
+    /// vertices.
+    /// </summary>
+    public bool LocalBounds(MeshFilter filter, out Vector3 min, out Vector3 max)
+    {
+        if (filter.mesh is not { } m)
+        {
+            if (!primitiveBounds.TryGetValue(filter.primitive, out var b))
+                primitiveBounds[filter.primitive] = b = BoundsOf(PrimitiveMeshes.Get(filter.primitive).vertices);
+            (min, max) = b;
+            return true;
+        }
+        if (meshes.TryGetValue(m, out var e) && e.Valid && e.Version == m.Version)
+        {
+            (min, max) = (e.Min, e.Max);
+            return true;
+        }
+        // Not uploaded yet, or changed since: from the vertices themselves.
+        if (m.vertices.Length == 0) { (min, max) = (Vector3.Zero, Vector3.Zero); return false; }
+        (min, max) = BoundsOf(m.vertices);
+        return true;
+    }
+
+    private static (Vector3, Vector3) BoundsOf(Vector3[] v)
+    {
+        if (v.Length == 0) return (Vector3.Zero, Vector3.Zero);
+        var (min, max) = (v[0], v[0]);
+        foreach (var p in v) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
+        return (min, max);
     }
 
     /// <summary>

@@ -66,7 +66,8 @@ public sealed class RaylibHost
         var gpu = new GpuResources();
         var scene = new SceneRenderer(gpu);
         var ui = new UIRenderer(fonts, gpu);
-        var uiLayers = new UiLayerCache(ui, scene.Renders);
+        var uiLayers = new UiLayerCache(ui, scene);
+        var frame = new WindowFrame(SoftwareGl.IsSoftware(renderer));
         var previousMeasurer = Text.Measurer;
         Text.Measurer = fonts;
         var exitCode = 0;
@@ -81,9 +82,10 @@ public sealed class RaylibHost
             var frameStart = clock.Elapsed;
             var nextFrame = frameStart;
             var pacing = new FixedStepClock();
+            var counts = new FrameCounts();
             while (!Volatile.Read(ref closeRequested) && !Raylib.WindowShouldClose() && !Engine.IsQuitting)
             {
-                frameTimes?.Frame();
+                frameTimes?.Frame(Engine.Scenes.ActiveScene?.name, counts);
                 var now = clock.Elapsed;
                 var elapsed = (float)(now - frameStart).TotalSeconds;
                 frameStart = now;
@@ -104,7 +106,8 @@ public sealed class RaylibHost
                 if (Engine.IsQuitting) break;
                 frames++;
                 var capture = options.ScreenshotPath != null && frames >= options.ScreenshotFrames;
-                var captured = DrawFrame(scene, uiLayers, gpu, w, h, capture ? options.ScreenshotPath : null);
+                var captured = DrawFrame(scene, uiLayers, gpu, frame, w, h, capture ? options.ScreenshotPath : null);
+                counts = new FrameCounts { DrawnPixels = frame.DrawnPixels, Meshes = scene.MeshesDrawn };
                 if (capture)
                 {
                     exitCode = captured ? 0 : 1;
@@ -184,26 +187,90 @@ public sealed class RaylibHost
         Engine.SetPaused(now);
     }
 
-    /// <summary>Draws one frame; when a path is given, writes it as a PNG first and says whether that worked.</summary>
-    private bool DrawFrame(SceneRenderer scene, UiLayerCache ui, GpuResources gpu, int w, int h, string? capturePath)
+    /// <summary>
+    /// Draws one frame; when a path is given, writes it as a PNG first and says whether that worked. Where the window
+    /// keeps its picture from one frame to the next (see <see cref="WindowFrame"/>), only the parts that changed are
+    /// drawn again, each in a pass of its own; a frame where nothing changed draws nothing.
+    /// </summary>
+    private bool DrawFrame(SceneRenderer scene, UiLayerCache ui, GpuResources gpu, WindowFrame frame, int w, int h, string? capturePath)
     {
         gpu.BeginFrame(Time.frameCount);
         scene.Collect(Engine);
         scene.DrawOffscreen();
+        var damage = frame.Begin(w, h);
+        if (damage != null) scene.ScreenDamage(w, h, damage);
+        ui.Prepare(Engine, w, h, damage);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new R.Color(0, 0, 0, 255));
-        scene.DrawOnScreen(w, h);
-        ui.Draw(Engine, w, h);
+        frame.Check();
+        if (damage == null || damage.Full)
+        {
+            Scissor.Set(null);
+            Raylib.ClearBackground(new R.Color(0, 0, 0, 255));
+            scene.DrawOnScreen(w, h);
+            ui.Draw(Engine, w, h);
+        }
+        else
+        {
+            foreach (var pass in damage.Rects)
+            {
+                Scissor.Set(pass);
+                Raylib.ClearBackground(new R.Color(0, 0, 0, 255));
+                scene.DrawOnScreen(w, h, pass);
+                ui.Draw(Engine, w, h, pass);
+            }
+        }
+        Scissor.Set(null);
         UpdateCursor(h);
         var ok = true;
         if (capturePath != null)
         {
             Rlgl.DrawRenderBatchActive();
-            ok = WriteScreenshot(capturePath);
+            ok = damage != null && !damage.Full ? WriteCheckedScreenshot(scene, ui, w, h, capturePath) : WriteScreenshot(capturePath);
         }
+        frame.End();
         Raylib.EndDrawing();
         gpu.Sweep();
         return ok;
+    }
+
+    /// <summary>
+    /// Writes the screenshot of a frame that was drawn in part, after drawing it whole (render textures and the UI's
+    /// still layers too) and comparing the two: a frame drawn in part must look exactly as the whole one. Says whether
+    /// the two agreed and the picture was written.
+    /// </summary>
+    private unsafe bool WriteCheckedScreenshot(SceneRenderer scene, UiLayerCache ui, int w, int h, string path)
+    {
+        var part = Raylib.LoadImageFromScreen();
+        try
+        {
+            scene.DrawOffscreen(whole: true);
+            ui.RedrawCache(Engine, w, h);
+            Scissor.Set(null);
+            Raylib.ClearBackground(new R.Color(0, 0, 0, 255));
+            scene.DrawOnScreen(w, h);
+            ui.Draw(Engine, w, h);
+            Rlgl.DrawRenderBatchActive();
+            var whole = Raylib.LoadImageFromScreen();
+            try
+            {
+                var a = new ReadOnlySpan<uint>(part.Data, part.Width * part.Height);
+                var b = new ReadOnlySpan<uint>(whole.Data, whole.Width * whole.Height);
+                var differ = 0;
+                var box = PixelRect.Empty;
+                for (var i = 0; i < a.Length && i < b.Length; i++)
+                {
+                    if (a[i] == b[i]) continue;
+                    differ++;
+                    box = box.Union(new PixelRect(i % part.Width, i / part.Width, 1, 1));
+                }
+                if (differ > 0)
+                    Debug.LogError($"Screenshot: the frame drawn in part differs from the whole frame in {differ} pixels, within {box.W}x{box.H} at ({box.X}, {box.Y}) from the top left");
+                else Debug.Log("Screenshot: the frame drawn in part is the same as the whole frame");
+                return WriteScreenshot(path) && differ == 0;
+            }
+            finally { Raylib.UnloadImage(whole); }
+        }
+        finally { Raylib.UnloadImage(part); }
     }
 
     private static bool WriteScreenshot(string path)

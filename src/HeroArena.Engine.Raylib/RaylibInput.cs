@@ -5,8 +5,9 @@ using Raylib = Raylib_cs.Raylib;
 
 /// <summary>
 /// Feeds the window's mouse and keyboard into the engine's input state once per frame: the
-/// mouse is the pointer (screen pixels from the lower-left corner, y up), keys go through as
-/// presses and releases, and typed characters as text.
+/// mouse is the pointer (screen pixels from the lower-left corner, y up) with its left button, the
+/// right and middle buttons go through by number, keys as presses and releases, and typed
+/// characters as text.
 /// </summary>
 internal sealed class RaylibInput : IDisposable
 {
@@ -58,6 +59,8 @@ internal sealed class RaylibInput : IDisposable
             }
             input.SetPointer(at, buttonDown);
         }
+        input.SetMouseButton(1, Raylib.IsMouseButtonDown(R.MouseButton.Right));
+        input.SetMouseButton(2, Raylib.IsMouseButtonDown(R.MouseButton.Middle));
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddScroll(wheel);
 

@@ -115,6 +115,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Collect(Engine engine)
     {
         effects.Collect(engine);
+        MeshesDrawn = 0;
         items.Clear();
         cameras.Clear();
         light = null;
@@ -169,26 +170,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws every render-texture camera (call outside the window's drawing). A target is drawn again only when what
-    /// its camera would draw changed (see <see cref="Fingerprint"/>): a still hero picture costs nothing a frame.
-    /// Cameras with render callbacks, read-backs and new targets are always drawn.
+    /// Draws every render-texture camera (call outside the window's drawing). A target is drawn again only where what
+    /// its camera would draw changed (see <see cref="CameraDamage"/>): a still hero picture costs nothing a frame, and
+    /// a hero moving on a still stage costs its own rectangle. Cameras with render callbacks, read-backs, new targets
+    /// and targets that several cameras share are always drawn whole; <paramref name="whole"/> draws every target whole.
     /// </summary>
-    public void DrawOffscreen()
+    public void DrawOffscreen(bool whole = false)
     {
+        renderDamage.Clear();
+        targetCameras.Clear();
+        foreach (var cam in cameras)
+            if (cam.targetTexture is { } t) targetCameras[t] = targetCameras.GetValueOrDefault(t) + 1;
         foreach (var cam in cameras)
         {
             if (cam.targetTexture is not { } rt) continue;
             var target = gpu.Target(rt, out var fresh);
-            var print = Fingerprint(cam, rt);
-            if (!fresh && !rt.WantReadBack && !cam.HasRenderCallbacks && drawn.TryGetValue(rt, out var last) && last == print)
+            var wholeRect = new PixelRect(0, 0, rt.width, rt.height);
+            var changed = CameraDamage(cam, wholeRect, null, out var area);
+            if (whole || fresh || rt.WantReadBack || cam.HasRenderCallbacks || targetCameras[rt] > 1) area = wholeRect;
+            else if (!changed)
             {
                 SkippedRenders++;
                 continue;
             }
-            drawn[rt] = print;
+            renderDamage[rt] = renderDamage.TryGetValue(rt, out var before) ? before.Union(area) : area;
             renderCounts[rt] = renderCounts.GetValueOrDefault(rt) + 1;
             Raylib.BeginTextureMode(target);
-            DrawCamera(cam, 0, 0, rt.width, rt.height, rt.width, rt.height);
+            DrawCamera(cam, wholeRect, area == wholeRect ? null : area);
             Raylib.EndTextureMode();
             if (rt.WantReadBack)
             {
@@ -196,27 +204,57 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 rt.WantReadBack = false;
             }
         }
-        if (drawn.Count > cameras.Count * 2 + 8) drawn.Clear();
+        if (states.Count > cameras.Count * 2 + 8) Forget();
     }
 
     private readonly Dictionary<RenderTexture, int> renderCounts = [];
+    private readonly Dictionary<RenderTexture, PixelRect> renderDamage = [];
+    private readonly Dictionary<RenderTexture, int> targetCameras = [];
 
     /// <summary>How many times a render texture has been drawn (a picture of it changes with each).</summary>
     public int Renders(RenderTexture rt) => renderCounts.GetValueOrDefault(rt);
 
-    private readonly Dictionary<RenderTexture, ulong> drawn = [];
+    /// <summary>The part of a render texture drawn again this frame (its pixels, from the lower left), empty when none.</summary>
+    public PixelRect RenderDamage(RenderTexture rt) => renderDamage.GetValueOrDefault(rt, PixelRect.Empty);
 
     /// <summary>Render-texture draws left out because nothing had changed (for measuring).</summary>
     public long SkippedRenders { get; private set; }
 
-    /// <summary>
-    /// Everything a camera's picture depends on, folded into one number: the camera, its target, the light, and each
-    /// mesh it sees with its world matrix, mesh (and version), material and texture (and version).
-    /// </summary>
-    private ulong Fingerprint(Camera cam, RenderTexture rt)
+    /// <summary>What a camera drew last: the print of its settings and, per mesh it saw, the print and the rectangle.</summary>
+    private sealed class CameraState
     {
+        public ulong Print;
+        public ulong[] Items = [];
+        public PixelRect[] Bounds = [];
+        public int Count;
+        public bool Seen;
+    }
+
+    private readonly Dictionary<Camera, CameraState> states = [];
+
+    private void Forget()
+    {
+        forget.Clear();
+        foreach (var (cam, st) in states) if (!st.Seen) forget.Add(cam);
+        foreach (var cam in forget) states.Remove(cam);
+        foreach (var st in states.Values) st.Seen = false;
+    }
+
+    private readonly List<Camera> forget = [];
+
+    /// <summary>
+    /// What changed in a camera's picture since it was last drawn: false when nothing did; otherwise
+    /// <paramref name="area"/> holds the pixels to draw again (of the viewport, in the target's pixels), and
+    /// <paramref name="damage"/>, when given, gets each changed mesh's rectangle (or the viewport). A change of the
+    /// camera, its viewport, the light or the set of meshes it sees, or any particle, line or trail, changes the
+    /// whole picture; else a mesh that moved or changed changes where it was and where it is.
+    /// </summary>
+    private bool CameraDamage(Camera cam, PixelRect viewport, DamageRegion? damage, out PixelRect area)
+    {
+        var aspect = viewport.W / (float)Math.Max(1, viewport.H);
+        var viewProj = cam.ViewMatrix * Projection(cam, aspect);
         var h = new Fnv();
-        h.Add(rt.width); h.Add(rt.height);
+        h.Add(viewport.X); h.Add(viewport.Y); h.Add(viewport.W); h.Add(viewport.H);
         h.Add(cam.cullingMask); h.Add((int)cam.clearFlags); h.Add(cam.backgroundColor);
         h.Add(cam.orthographic ? 1 : 0); h.Add(cam.orthographicSize); h.Add(cam.fieldOfView); h.Add(cam.nearClipPlane); h.Add(cam.farClipPlane);
         h.Add(cam.ViewMatrix); h.Add(cam.transform.position);
@@ -224,16 +262,81 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             h.Add(light.transform.forward); h.Add(light.color); h.Add(light.intensity);
         }
-        foreach (var it in items)
+        if (!states.TryGetValue(cam, out var st)) states[cam] = st = new CameraState();
+        st.Seen = true;
+        var count = 0;
+        for (var i = 0; i < items.Count; i++) if (Sees(cam, items[i])) count++;
+        h.Add(count);
+        var whole = st.Print != h.Value || st.Count != count || !effects.IsEmpty;
+        if (st.Items.Length < count)
         {
-            if ((cam.cullingMask & (1 << (it.Layer & 31))) == 0) continue;
-            h.Add(it.World);
-            var m = it.Renderer.material;
-            h.Add(m.color); h.Add(m.emission); h.Add(m.unlit ? 1 : 0);
-            h.Add(m.mainTexture == null ? 0 : RuntimeHelpers.GetHashCode(m.mainTexture)); h.Add(m.mainTexture?.Version ?? 0);
-            h.Add(it.Filter.mesh == null ? (int)it.Filter.primitive : RuntimeHelpers.GetHashCode(it.Filter.mesh)); h.Add(it.Filter.mesh?.Version ?? -1);
+            Array.Resize(ref st.Items, count * 2);
+            Array.Resize(ref st.Bounds, count * 2);
         }
+        area = PixelRect.Empty;
+        var j = 0;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var it = items[i];
+            if (!Sees(cam, it)) continue;
+            var print = ItemPrint(it);
+            var bounds = ItemBounds(it, viewProj, viewport);
+            if (!whole && print != st.Items[j])
+            {
+                var changed = bounds.Union(st.Bounds[j]);
+                area = area.Union(changed);
+                damage?.Add(changed);
+            }
+            st.Items[j] = print;
+            st.Bounds[j] = bounds;
+            j++;
+        }
+        st.Print = h.Value;
+        st.Count = count;
+        if (whole)
+        {
+            area = viewport;
+            damage?.Add(viewport);
+        }
+        area = area.Intersect(viewport);
+        return whole || !area.IsEmpty;
+    }
+
+    private static bool Sees(Camera cam, in Item it) => (cam.cullingMask & (1 << (it.Layer & 31))) != 0;
+
+    /// <summary>Everything a mesh's pixels depend on but the camera and the light: its matrix, mesh and material.</summary>
+    private static ulong ItemPrint(in Item it)
+    {
+        var h = new Fnv();
+        h.Add(it.World);
+        var m = it.Renderer.material;
+        h.Add(RuntimeHelpers.GetHashCode(m));
+        h.Add(m.color); h.Add(m.emission); h.Add(m.unlit ? 1 : 0);
+        h.Add(m.mainTexture == null ? 0 : RuntimeHelpers.GetHashCode(m.mainTexture)); h.Add(m.mainTexture?.Version ?? 0);
+        h.Add(it.Filter.mesh == null ? (int)it.Filter.primitive : RuntimeHelpers.GetHashCode(it.Filter.mesh)); h.Add(it.Filter.mesh?.Version ?? -1);
         return h.Value;
+    }
+
+    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1, 1, -1);
+
+    /// <summary>The pixels of the viewport a mesh covers: its box's corners through the camera (the viewport when a corner is behind it).</summary>
+    private PixelRect ItemBounds(in Item it, in Matrix4x4 viewProj, PixelRect viewport)
+    {
+        if (!gpu.LocalBounds(it.Filter, out var min, out var max)) return PixelRect.Empty;
+        var m = it.World * Mirror * viewProj;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (var c = 0; c < 8; c++)
+        {
+            var corner = new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z);
+            var p = Vector4.Transform(new Vector4(corner, 1), m);
+            if (p.W <= 1e-5f) return viewport;
+            var nx = p.X / p.W;
+            var ny = p.Y / p.W;
+            x0 = MathF.Min(x0, nx); x1 = MathF.Max(x1, nx);
+            y0 = MathF.Min(y0, ny); y1 = MathF.Max(y1, ny);
+        }
+        return PixelRect.Around(viewport.X + (x0 * 0.5f + 0.5f) * viewport.W, viewport.Y + (y0 * 0.5f + 0.5f) * viewport.H,
+            viewport.X + (x1 * 0.5f + 0.5f) * viewport.W, viewport.Y + (y1 * 0.5f + 0.5f) * viewport.H, pad: 2).Intersect(viewport);
     }
 
     /// <summary>FNV-1a over 32-bit words.</summary>
@@ -251,30 +354,56 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws the window's cameras into the current frame.</summary>
-    public void DrawOnScreen(int screenW, int screenH)
+    /// <summary>The viewport of a window camera, in the window's pixels from the lower left.</summary>
+    private static PixelRect Viewport(Camera cam, int screenW, int screenH)
+    {
+        var r = cam.rect;
+        var x = (int)MathF.Round(Mathf.Clamp01(r.x) * screenW);
+        var y = (int)MathF.Round(Mathf.Clamp01(r.y) * screenH);
+        var w = (int)MathF.Round(Mathf.Clamp01(r.x + r.width) * screenW) - x;
+        var h = (int)MathF.Round(Mathf.Clamp01(r.y + r.height) * screenH) - y;
+        return new PixelRect(x, y, w, h);
+    }
+
+    /// <summary>Adds to the window's damage what changed in the pictures of the cameras that draw into the window.</summary>
+    public void ScreenDamage(int screenW, int screenH, DamageRegion damage)
     {
         foreach (var cam in cameras)
         {
             if (cam.targetTexture != null) continue;
-            var r = cam.rect;
-            var x = (int)MathF.Round(Mathf.Clamp01(r.x) * screenW);
-            var y = (int)MathF.Round(Mathf.Clamp01(r.y) * screenH);
-            var w = (int)MathF.Round(Mathf.Clamp01(r.x + r.width) * screenW) - x;
-            var h = (int)MathF.Round(Mathf.Clamp01(r.y + r.height) * screenH) - y;
-            if (w <= 0 || h <= 0) continue;
-            DrawCamera(cam, x, y, w, h, screenW, screenH);
+            var vp = Viewport(cam, screenW, screenH);
+            if (vp.IsEmpty) continue;
+            if (cam.HasRenderCallbacks) damage.Add(vp);
+            CameraDamage(cam, vp, damage, out _);
         }
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
-    /// <summary>Draws one camera into the viewport (x, y from the lower left) of the current target.</summary>
-    private void DrawCamera(Camera cam, int x, int y, int w, int h, int targetW, int targetH)
+    /// <summary>Draws the window's cameras into the current frame; with <paramref name="pass"/>, only inside it.</summary>
+    public void DrawOnScreen(int screenW, int screenH, PixelRect? pass = null)
+    {
+        foreach (var cam in cameras)
+        {
+            if (cam.targetTexture != null) continue;
+            var vp = Viewport(cam, screenW, screenH);
+            if (vp.IsEmpty) continue;
+            var clip = pass is { } p ? vp.Intersect(p) : vp;
+            if (clip.IsEmpty) continue;
+            DrawCamera(cam, vp, clip == new PixelRect(0, 0, screenW, screenH) ? null : clip);
+        }
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Scissor.Set(pass);
+    }
+
+    /// <summary>
+    /// Draws one camera into the viewport of the current target; with <paramref name="clip"/>, only the pixels inside it
+    /// are cleared and drawn (and meshes wholly outside it are left out).
+    /// </summary>
+    private void DrawCamera(Camera cam, PixelRect viewport, PixelRect? clip)
     {
         cam.NotifyPreRender();
         Rlgl.DrawRenderBatchActive();
-        var full = x == 0 && y == 0 && w == targetW && h == targetH;
-        if (!full) Raylib.BeginScissorMode(x, targetH - y - h, w, h);
+        var (x, y, w, h) = (viewport.X, viewport.Y, viewport.W, viewport.H);
+        Scissor.Set(clip);
         switch (cam.clearFlags)
         {
             case CameraClearFlags.SolidColor:
@@ -288,13 +417,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Rlgl.ColorMask(true, true, true, true);
                 break;
         }
-        if (!full) Raylib.EndScissorMode();
 
         Rlgl.Viewport(x, y, w, h);
         Rlgl.MatrixMode(R.MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         var proj = Projection(cam, w / (float)h);
+        var viewProj = cam.ViewMatrix * proj;
         Rlgl.MultMatrixf((float*)&proj);
         Rlgl.MatrixMode(R.MatrixMode.ModelView);
         Rlgl.LoadIdentity();
@@ -309,7 +438,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < items.Count; i++)
         {
             var it = items[i];
-            if ((cam.cullingMask & (1 << (it.Layer & 31))) == 0) continue;
+            if (!Sees(cam, it)) continue;
+            if (clip is { } c && !ItemBounds(it, viewProj, viewport).Overlaps(c)) continue;
             if (it.Renderer.material.color.a < 0.999f)
             {
                 var p = RenderSpace.FromWorld(it.World.Translation);
@@ -334,6 +464,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
+        Scissor.Set(null);
         cam.NotifyPostRender();
     }
 
@@ -362,9 +493,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(shader, locViewPos, &viewPos, R.ShaderUniformDataType.Vec3);
     }
 
+    /// <summary>Meshes drawn since the last <see cref="Collect"/> (for measuring).</summary>
+    public int MeshesDrawn { get; private set; }
+
     private void DrawItem(in Item it)
     {
         if (!gpu.Mesh(it.Filter, out var mesh)) return;
+        MeshesDrawn++;
         var m = it.Renderer.material;
         ref var map = ref material.Maps[(int)R.MaterialMapIndex.Albedo];
         map.Color = ToRaylib(m.color);

@@ -45,6 +45,12 @@ internal static partial class SoftwareGl
         renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase) ||
         renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase);
 
+    /// <summary>The address of an OpenGL entry point (0 when the driver has none).</summary>
+    public static nint ProcAddress(string name) => glXGetProcAddressARB(name);
+
+    [LibraryImport("libGL.so.1", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint glXGetProcAddressARB(string name);
+
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int setenv(string name, string value, int overwrite);
 

@@ -35,43 +35,89 @@ internal sealed unsafe class UIRenderer
         public Vector2 Uv0, Uv1;
     }
 
-    /// <summary>Draws the walk's elements from <paramref name="from"/> up to (not with) <paramref name="to"/>.</summary>
-    public void Draw(Engine engine, int screenW, int screenH, int from = 0, int to = int.MaxValue)
+    /// <summary>
+    /// Draws the walk's elements from <paramref name="from"/> up to (not with) <paramref name="to"/>. With
+    /// <paramref name="pass"/>, only the window's pixels inside it are drawn, and elements whose
+    /// <paramref name="bounds"/> (one per element of the walk, in the window's pixels) miss it are left out.
+    /// </summary>
+    public void Draw(Engine engine, int screenW, int screenH, int from = 0, int to = int.MaxValue, PixelRect? pass = null, ReadOnlySpan<PixelRect> bounds = default)
     {
         var all = engine.EventSystem.Walker.Current;
         if (from >= all.Length || to <= from) return;
-        var elements = all.Slice(from, Math.Min(to, all.Length) - from);
+        var end = Math.Min(to, all.Length);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        Scissor.Set(pass);
         Rect? clip = null;
-        foreach (ref readonly var e in elements)
+        var cull = pass != null && bounds.Length >= end;
+        for (var i = from; i < end; i++)
         {
+            ref readonly var e = ref all[i];
             if (e.Alpha <= 0.001f || Invisible(e.Graphic)) continue;
+            if (cull && !bounds[i].Overlaps(pass!.Value)) continue;
             if (!SameClip(clip, e.Clip))
             {
-                if (clip != null) Raylib.EndScissorMode();
                 clip = e.Clip;
-                if (clip is { } c)
-                {
-                    var k = e.Canvas.ScaleFactor;
-                    var x0 = (int)MathF.Floor(c.xMin * k);
-                    var x1 = (int)MathF.Ceiling(c.xMax * k);
-                    var y0 = (int)MathF.Floor(screenH - c.yMax * k);
-                    var y1 = (int)MathF.Ceiling(screenH - c.yMin * k);
-                    Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-                }
+                Scissor.Set(clip is { } c ? ClipRect(c, e.Canvas.ScaleFactor, screenH) is var r && pass is { } p ? r.Intersect(p) : r : pass);
             }
             try { DrawElement(e, screenH); }
             catch (Exception ex) { Debug.LogError($"drawing {e.Graphic.gameObject.Path} failed: {ex.Message}"); }
         }
-        if (clip != null) Raylib.EndScissorMode();
+        Scissor.Set(pass);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>A mask's clip (canvas units) in the window's pixels from the lower left.</summary>
+    public static PixelRect ClipRect(Rect c, float k, int screenH)
+    {
+        var x0 = (int)MathF.Floor(c.xMin * k);
+        var x1 = (int)MathF.Ceiling(c.xMax * k);
+        var top = (int)MathF.Floor(screenH - c.yMax * k);
+        var bottom = (int)MathF.Ceiling(screenH - c.yMin * k);
+        return new PixelRect(x0, screenH - bottom, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
+    }
+
+    /// <summary>
+    /// The window's pixels (from the lower left) that an element can draw on: its rectangle through its matrix and a
+    /// pressed button's shrink; for text, grown by what its lines run over and by its outline, shadow and slant; cut to
+    /// its clip.
+    /// </summary>
+    public static PixelRect Bounds(in UIElement e, int screenH)
+    {
+        var g = e.Graphic;
+        var r = g.rectTransform.rect;
+        if (g is Text text && text.text.Length > 0)
+        {
+            var size = text.EffectiveSize(r);
+            var layout = text.Layout(text.wrap ? r.width : float.PositiveInfinity, size);
+            var ex = MathF.Max(0, layout.Width - r.width) + size * 0.5f + 2;
+            var ey = MathF.Max(0, layout.Height - r.height) + size * 0.5f + 2;
+            r = new Rect(r.x - ex, r.y - ey, r.width + 2 * ex, r.height + 2 * ey);
+        }
+        var k = e.Canvas.ScaleFactor;
+        var (press, _) = ControlState(e);
+        var m = e.CanvasMatrix * press * Matrix4x4.CreateScale(k, -k, 1) * Matrix4x4.CreateTranslation(0, screenH, 0);
+        var b = ScreenBox(r, m, screenH);
+        return e.Clip is { } c ? b.Intersect(ClipRect(c, k, screenH)) : b;
+    }
+
+    /// <summary>A local rectangle through a drawing matrix (local to y-down window pixels), as window pixels from the lower left.</summary>
+    public static PixelRect ScreenBox(Rect r, in Matrix4x4 m, int screenH)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (var i = 0; i < 4; i++)
+        {
+            var p = Vector2.Transform(new Vector2((i & 1) == 0 ? r.xMin : r.xMax, (i & 2) == 0 ? r.yMin : r.yMax), m);
+            x0 = MathF.Min(x0, p.X); x1 = MathF.Max(x1, p.X);
+            y0 = MathF.Min(y0, p.Y); y1 = MathF.Max(y1, p.Y);
+        }
+        return PixelRect.Around(x0, screenH - y1, x1, screenH - y0, pad: 2);
+    }
+
     /// <summary>A see-through image with no outline (a scroll view's hit area) draws nothing.</summary>
-    private static bool Invisible(Graphic g) =>
+    internal static bool Invisible(Graphic g) =>
         g is Image { sprite: null } img && img.color.a <= 0.001f && (img.outlineWidth <= 0 || img.outlineColor.a <= 0.001f);
 
     private static bool SameClip(Rect? a, Rect? b) =>
@@ -99,7 +145,7 @@ internal sealed unsafe class UIRenderer
     }
 
     /// <summary>The shrink of a pressed button the element belongs to, and the tint of a control that cannot be used.</summary>
-    private static (Matrix4x4 Press, Color Tint) ControlState(in UIElement e)
+    internal static (Matrix4x4 Press, Color Tint) ControlState(in UIElement e)
     {
         var press = Matrix4x4.Identity;
         var tint = Color.white;

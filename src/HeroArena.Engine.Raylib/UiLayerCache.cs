@@ -14,10 +14,11 @@ using Rlgl = Raylib_cs.Rlgl;
 /// frame: on a software OpenGL a backdrop and its large translucent shapes cost more than all the rest. The UI is
 /// drawn in the walk's order; the longest run of elements from the first that has not changed for a while (each
 /// element's <see cref="Print"/>: every field of its graphic, its matrix, size, alpha, clip and control state, the
-/// versions of its pictures and the renders of its render texture) is drawn once into the picture, which is laid
-/// over the 3D world each frame before the elements after it are drawn as usual. Any change in that run, or a new
-/// window size, draws the picture again. The picture holds premultiplied colour, so laying it over the world gives
-/// what drawing its elements there would.
+/// versions of its pictures; an element showing a render texture that was drawn again counts as changed) is drawn
+/// once into the picture, which is laid over the 3D world each frame before the elements after it are drawn as
+/// usual. Any change in that run, or a new window size, draws the picture again. The picture holds premultiplied
+/// colour, so laying it over the world gives what drawing its elements there would. The same prints, with each
+/// element's rectangle, tell the window which of its pixels changed (<see cref="Prepare"/>).
 /// </summary>
 internal sealed class UiLayerCache : IDisposable
 {
@@ -29,40 +30,74 @@ internal sealed class UiLayerCache : IDisposable
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
     private readonly UIRenderer ui;
-    private readonly Func<RenderTexture, int> renders;
+    private readonly SceneRenderer scene;
     private ulong[] prints = [], previous = [], cached = [];
     private int[] ages = [], previousAges = [];
-    private int cachedCount;
+    private PixelRect[] bounds = [], previousBounds = [];
+    private int cachedCount, count, previousCount;
     private R.RenderTexture2D target;
     private int targetW, targetH;
 
-    /// <param name="renders">How many times the window has drawn a render texture (its picture changes with each).</param>
-    public UiLayerCache(UIRenderer ui, Func<RenderTexture, int> renders)
+    public UiLayerCache(UIRenderer ui, SceneRenderer scene)
     {
         this.ui = ui;
-        this.renders = renders;
+        this.scene = scene;
     }
 
     /// <summary>Elements drawn from the picture in the last frame (for measuring).</summary>
     public int CachedElements => cachedCount;
 
-    public void Draw(Engine engine, int w, int h)
+    /// <summary>Draws the still layers' picture again now, from the elements <see cref="Prepare"/> read.</summary>
+    public void RedrawCache(Engine engine, int w, int h)
+    {
+        if (cachedCount > 0) Redraw(engine, w, h);
+    }
+
+    /// <summary>A render texture's picture is the same until the window draws it again: its prints leave the draws out.</summary>
+    private static readonly Func<RenderTexture, int> NoRenders = _ => 0;
+
+    /// <summary>
+    /// Reads this frame's elements (call after the render textures are drawn, before <see cref="Draw"/>): their prints,
+    /// and with <paramref name="damage"/>, the window's pixels that changed: where an element that changed, came or
+    /// went was and is, and the part of a render texture's picture that was drawn again. Draws the picture of the
+    /// still layers again when they changed.
+    /// </summary>
+    public void Prepare(Engine engine, int w, int h, DamageRegion? damage)
     {
         var elements = engine.EventSystem.Walker.Current;
         var n = elements.Length;
         (prints, previous) = (previous, prints);
         (ages, previousAges) = (previousAges, ages);
-        if (prints.Length < n) { Array.Resize(ref prints, n * 2); Array.Resize(ref ages, n * 2); }
+        (bounds, previousBounds) = (previousBounds, bounds);
+        if (prints.Length < n)
+        {
+            Array.Resize(ref prints, n * 2);
+            Array.Resize(ref ages, n * 2);
+            Array.Resize(ref bounds, n * 2);
+        }
         var stable = 0;
         var counting = true;
         for (var i = 0; i < n; i++)
         {
-            prints[i] = Print(elements[i], renders);
-            ages[i] = i < previousCount && previous[i] == prints[i] ? previousAges[i] + 1 : 0;
+            ref readonly var e = ref elements[i];
+            prints[i] = Print(e, NoRenders);
+            bounds[i] = UIRenderer.Bounds(e, h);
+            var same = i < previousCount && previous[i] == prints[i];
+            var render = e.Graphic is RawImage { renderTexture: { } rt } ? scene.RenderDamage(rt) : PixelRect.Empty;
+            ages[i] = same && render.IsEmpty ? previousAges[i] + 1 : 0;
             if (counting && ages[i] >= StableFrames) stable++;
             else counting = false;
+            if (damage == null) continue;
+            if (!same)
+            {
+                damage.Add(bounds[i]);
+                if (i < previousCount) damage.Add(previousBounds[i]);
+            }
+            else if (!render.IsEmpty) damage.Add(RenderArea((RawImage)e.Graphic, e, render, h).Intersect(bounds[i]));
         }
+        for (var i = n; damage != null && i < previousCount; i++) damage.Add(previousBounds[i]);
         previousCount = n;
+        count = n;
 
         var valid = cachedCount > 0 && targetW == w && targetH == h && cachedCount <= n;
         for (var i = 0; valid && i < cachedCount; i++) valid = cached[i] == prints[i];
@@ -71,16 +106,40 @@ internal sealed class UiLayerCache : IDisposable
             cachedCount = stable >= MinElements ? stable : 0;
             if (cachedCount > 0) Redraw(engine, w, h);
         }
+    }
+
+    /// <summary>The window's pixels that show a part of a render texture (its pixels from the lower left) in a raw image.</summary>
+    private static PixelRect RenderArea(RawImage raw, in UIElement e, PixelRect part, int screenH)
+    {
+        var rt = raw.renderTexture!;
+        var r = raw.rectTransform.rect;
+        var uv = raw.uvRect;
+        if (uv.width == 0 || uv.height == 0 || rt.width <= 0 || rt.height <= 0) return UIRenderer.Bounds(e, screenH);
+        // A texel more on each side: the picture is filtered.
+        float U(float px) => r.xMin + ((px / rt.width) - uv.xMin) / uv.width * r.width;
+        float V(float px) => r.yMin + ((px / rt.height) - uv.yMin) / uv.height * r.height;
+        float x0 = U(part.X - 1), x1 = U(part.Right + 1), y0 = V(part.Y - 1), y1 = V(part.Top + 1);
+        var local = new Rect(MathF.Min(x0, x1), MathF.Min(y0, y1), MathF.Abs(x1 - x0), MathF.Abs(y1 - y0));
+        var k = e.Canvas.ScaleFactor;
+        var m = e.CanvasMatrix * Matrix4x4.CreateScale(k, -k, 1) * Matrix4x4.CreateTranslation(0, screenH, 0);
+        return UIRenderer.ScreenBox(local, m, screenH);
+    }
+
+    /// <summary>
+    /// Draws the UI of the frame <see cref="Prepare"/> read: the still layers' picture, then the elements after them;
+    /// with <paramref name="pass"/>, only inside it (the elements that miss it are left out).
+    /// </summary>
+    public void Draw(Engine engine, int w, int h, PixelRect? pass = null)
+    {
         if (cachedCount > 0)
         {
+            Scissor.Set(pass);
             Raylib.BeginBlendMode(R.BlendMode.AlphaPremultiply);
             Raylib.DrawTextureRec(target.Texture, new R.Rectangle(0, 0, w, -h), new System.Numerics.Vector2(0, 0), R.Color.White);
             Raylib.EndBlendMode();
         }
-        ui.Draw(engine, w, h, cachedCount, n);
+        ui.Draw(engine, w, h, cachedCount, count, pass, bounds.AsSpan(0, count));
     }
-
-    private int previousCount;
 
     private void Redraw(Engine engine, int w, int h)
     {
@@ -94,6 +153,7 @@ internal sealed class UiLayerCache : IDisposable
         if (cached.Length < cachedCount) cached = new ulong[prints.Length];
         Array.Copy(prints, cached, cachedCount);
         Raylib.BeginTextureMode(target);
+        Scissor.Set(null);
         Raylib.ClearBackground(new R.Color(0, 0, 0, 0));
         // Colour blends as usual, coverage adds up: the picture holds premultiplied colour and its coverage.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);

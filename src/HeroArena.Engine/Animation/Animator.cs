@@ -235,8 +235,11 @@ public sealed class Animator : Component, ICloneCallback
 
     private AnimatorTransition? Transition(bool ignorePlaying)
     {
-        foreach (var t in controller!.Transitions)
+        // By index: a foreach over the read-only list would box its enumerator once a frame per model.
+        var transitions = controller!.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (values[t.parameter] != t.value) continue;
             if (!ignorePlaying && t.destination.index == current && !t.canTransitionToSelf) continue;
             return t;

@@ -8,8 +8,8 @@ public static class Input
     public static bool GetKeyDown(KeyCode k) => State.GetKeyDown(k);
     public static bool GetKeyUp(KeyCode k) => State.GetKeyUp(k);
     public static Vector2 mousePosition => State.PointerPosition;
-    public static bool GetMouseButton(int button) => button == 0 && State.PointerDown;
-    public static bool GetMouseButtonDown(int button) => button == 0 && State.PointerPressedThisFrame;
-    public static bool GetMouseButtonUp(int button) => button == 0 && State.PointerReleasedThisFrame;
+    public static bool GetMouseButton(int button) => button == 0 ? State.PointerDown : State.GetButton(button);
+    public static bool GetMouseButtonDown(int button) => button == 0 ? State.PointerPressedThisFrame : State.GetButtonDown(button);
+    public static bool GetMouseButtonUp(int button) => button == 0 ? State.PointerReleasedThisFrame : State.GetButtonUp(button);
     public static string inputString => State.TextThisFrame;
 }

@@ -5,7 +5,7 @@ namespace HeroArena.Engine;
 /// <see cref="SetKey"/>, <see cref="TypeText"/>); the game reads it through <see cref="Input"/>.
 /// Positions are screen pixels from the lower-left corner (y up).
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     private readonly HashSet<KeyCode> down = [];
     private readonly HashSet<KeyCode> pressedThisFrame = [];
@@ -53,6 +53,7 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        BeginButtonsFrame();
         var wasDown = pointerIsDown;
         if (pointerEdges.TryDequeue(out var edge))
         {

@@ -89,12 +89,30 @@ public sealed class Camera : Component
     public void NotifyPreRender() => RaisePreRender();
     public void NotifyPostRender() => RaisePostRender();
 
-    public static Camera? main => GameObject.FindObjectOfType<Camera>() is { } c && c.targetTexture == null ? c :
-        Engine.Current?.AllObjects().Select(o => o.GetComponent<Camera>()).FirstOrDefault(c => c != null && c.isActiveAndEnabled && c.targetTexture == null);
+    /// <summary>The cameras that are active and enabled, in the order they became so (kept, not searched for).</summary>
+    private static readonly List<Camera> Enabled = [];
 
-    public static IEnumerable<Camera> allCameras =>
-        Engine.Current?.AllObjects().Select(o => o.GetComponent<Camera>()).Where(c => c != null && c.isActiveAndEnabled).Select(c => c!).OrderBy(c => c.depth)
-        ?? Enumerable.Empty<Camera>();
+    internal static void ResetStatics() => Enabled.Clear();
+
+    protected override void OnEnable() => Enabled.Add(this);
+
+    protected override void OnDisable() => Enabled.Remove(this);
+
+    /// <summary>
+    /// The camera that draws into the window: the first active camera without a render texture. Looked up from the
+    /// cameras kept as they are enabled, so asking every frame walks no objects and makes no garbage.
+    /// </summary>
+    public static Camera? main
+    {
+        get
+        {
+            foreach (var c in Enabled)
+                if (c.targetTexture == null && !c.destroyed) return c;
+            return null;
+        }
+    }
+
+    public static IEnumerable<Camera> allCameras => Enabled.Where(c => !c.destroyed).OrderBy(c => c.depth).ToArray();
 
     private Vector2 PixelSize => targetTexture != null ? new Vector2(targetTexture.width, targetTexture.height) : new Vector2(Screen.width * rect.width, Screen.height * rect.height);
 

@@ -17,5 +17,11 @@ public interface IGameService
     /// <summary>The signed-in player's id; "" until a sign-in succeeded.</summary>
     string LocalUserId { get; }
 
+    /// <summary>
+    /// A proof of <see cref="LocalUserId"/> that the game's server can check without trusting the client (the way a
+    /// platform's sign-in hands out an identity token); "" until a sign-in succeeded. It is fresh at each call.
+    /// </summary>
+    string IdToken { get; }
+
     void SignOut();
 }

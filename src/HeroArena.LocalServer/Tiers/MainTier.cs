@@ -59,14 +59,19 @@ internal sealed partial class MainTier : TierLogic
         string userId = p.Text("u");
         string deviceId = p.Text("di");
         string country = p.Text("cc");
+        string socialId = p.Text("sid");
         // Read only to refuse values of the wrong type.
-        p.Text("sid");
         p.Int("t");
         p.Bool("ifeg");
         if (deviceId.Length == 0) throw new RequestRejectedException(RequestRejectedException.BadInput, "the sign-in names no device (\"di\")");
 
         Player player;
-        if (userId.Length > 0 && Ctx.World.TryGetPlayer(userId, out var known))
+        if (BoundAccountOnDevice(socialId, deviceId) is { } bound)
+        {
+            player = bound;
+            Ctx.Log($"{conn.Label}: {player.Name} signed in with the game service");
+        }
+        else if (userId.Length > 0 && Ctx.World.TryGetPlayer(userId, out var known))
         {
             if (known.DeviceId != deviceId)
                 throw new RequestRejectedException(RequestRejectedException.Refused, "this user id belongs to another device");
@@ -89,7 +94,7 @@ internal sealed partial class MainTier : TierLogic
         Ctx.World.Save(player);
         conn.UserId = player.UserId;
         Ctx.SignedIn[player.UserId] = conn;
-        return Reply("0", WithProgress(player, WithHomeState(player, p, DemoProfile.Welcome(player, conn.Id, Ctx.Options.CompressDatagrams, Ctx.Options.Instance))));
+        return Reply("0", WithProgress(player, WithBinding(WithHomeState(player, p, DemoProfile.Welcome(player, conn.Id, Ctx.Options.CompressDatagrams, Ctx.Options.Instance)), socialId, player)));
     }
 
     private object Season(SocketConnection conn)

@@ -52,8 +52,10 @@ internal sealed class BattleRig : IAsyncDisposable
         // The stand-in streams move lists in real time (20 a second): frames of 1/60 s of game time must take about
         // as long in real time, or the client measures too few lists per second and keeps the world paused.
         Host.RealMillisPerFrame = RealMillisPerFrame;
-        Globals.myMode = mode;
         if (!Host.RunUntil(() => Host.IsVisible("BtnBattle"), 300)) throw new InvalidOperationException("the lobby shows no battle button");
+        // The lobby's mode (the waiting panel shows it); the stand-in matches its own mode for the player, and the
+        // scripted set-ups name theirs.
+        Globals.myMode = mode;
         Host.Click("BtnBattle");
         if (!Boot.RunUntilScene(ClientApp.MatchScene, 300)) throw new InvalidOperationException("the battle button did not lead to matchmaking");
     }

@@ -141,8 +141,8 @@ public class SignInFaultTests
         rig.Host.Click("Canvas/DontServicePanel/Box/BtnChangeLocation");
         Assert.Equal("ChangeCountryLayer", rig.VisiblePanel());
         // Without a home hub the picker can be left only by choosing a country.
-        Assert.False(rig.Host.IsVisible("Canvas/ChangeCountryLayer/SafePanel/BtnBack"));
-        Assert.False(rig.Host.IsVisible("Canvas/ChangeCountryLayer/SafePanel/BtnHome"));
+        Assert.False(rig.Host.Require("Canvas/ChangeCountryLayer/SafePanel/TitleBar/BtnBack").activeInHierarchy);
+        Assert.False(rig.Host.Require("Canvas/ChangeCountryLayer/SafePanel/TitleBar/BtnHome").activeInHierarchy);
         var content = rig.Host.Require("Canvas/ChangeCountryLayer/SafePanel/ListView/Content");
         Assert.Equal(Globals.allcountry.Count, content.transform.Children.Count(c => c.gameObject.activeSelf));
         Assert.Equal("(AF)", rig.Host.ReadText("Canvas/ChangeCountryLayer/SafePanel/ListView/Content/Country_AF/TxtCode"));

@@ -116,6 +116,8 @@ public class HomeNavigationTests
             int before = sounds.Count("26_0");
             rig.Host.Click(panel + button);
             Assert.True(sounds.Count("26_0") == before + 1, button);
+            // Back to the lobby under the menu, out of the screen the button opened.
+            rig.Hub.showHome();
         }
     }
 }

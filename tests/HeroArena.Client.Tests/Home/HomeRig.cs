@@ -18,13 +18,18 @@ internal sealed class HomeRig : IAsyncDisposable
     public LocalServerHost Server => Boot.Server;
     public HeadlessHost Host => Boot.Host;
 
-    public static async Task<HomeRig> StartAsync(LocalServerOptions? options = null)
+    /// <summary>
+    /// Signs in and reaches home: against a stand-in of its own (made with <paramref name="options"/> when given), or
+    /// against <paramref name="server"/> (left running), on a settings store of its own or <paramref name="settings"/>.
+    /// </summary>
+    public static async Task<HomeRig> StartAsync(LocalServerOptions? options = null, LocalServerHost? server = null, ISettingsStore? settings = null)
     {
-        var server = options == null ? null : await LocalServerHost.StartAsync(options);
-        var boot = await BootRig.StartAsync(server: server);
+        var owned = server == null && options != null ? await LocalServerHost.StartAsync(options) : null;
+        server ??= owned;
+        var boot = await BootRig.StartAsync(settings, server);
         var reminders = new DesktopLocalNotifications();
         LocalNotifications.Service = reminders;
-        var rig = new HomeRig { Boot = boot, Reminders = reminders, ownedServer = server };
+        var rig = new HomeRig { Boot = boot, Reminders = reminders, ownedServer = owned };
         // The clips the home screens play, as the splash scene loads them.
         foreach (var clip in new[] { "26_0", "35_0" }.Concat(Enumerable.Range(1, 16).Select(h => "cl" + h)))
             Globals.ALL_SOUND[clip] = SoundBank.MakeClip(clip);

@@ -13,6 +13,7 @@ public sealed partial class GameSceneScript
     {
         if (MapTransform == null) return;
         arenaMap = ArenaMap.Build(MapTransform, Globals.mapSeason, Globals.mapId, Globals.gameType, arenaPoints());
+        if (mainCamera != null) mainCamera.backgroundColor = ArenaFloor.EdgeColour(arenaMap.data);
     }
 
     /// <summary>Every ground point the set-up names (heroes, towers, stones, grass, chests, areas, pickups).</summary>
@@ -123,19 +124,18 @@ public sealed partial class GameSceneScript
     /// <summary>The attack-area markers last shown.</summary>
     public UserAttackDM[] attackCircles = [];
 
-    /// <summary>The stored controls layout ("user_control_panel9"), when there is one.</summary>
+    /// <summary>
+    /// The stored controls layout ("user_control_panel9"), when there is one, applied to the controls; one that cannot
+    /// be used at this window's size gives the default layout (the controls' own check).
+    /// </summary>
     public void loadController()
     {
-        var key = "user_control_panel" + Globals.controlPanelVersion;
-        if (!PlayerPrefs.HasKey(key)) return;
-        var layout = JsonRecords.Read<ControlPanelDM>(PlayerPrefs.GetString(key), key);
+        var layout = ControlsLayout.ReadStored(controlsCanvasSize());
         if (layout == null) return;
         var changed = layout.direction != direction;
         direction = layout.direction;
         moveType = layout.moveType;
-        _ = changed;
-        // The move and action controls take the layout (loadController(record, changed)); with direction not 0
-        // the action control is drawn first.
+        applyControlsLayout(layout, changed);
     }
 
     // ---- arena object events -------------------------------------------------------------------------------

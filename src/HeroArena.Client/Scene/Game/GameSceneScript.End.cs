@@ -237,7 +237,7 @@ public sealed partial class GameSceneScript
         endGameQuests.Clear();
         endGameQuests.AddRange(data.ei.aq.Where(q => q.ic == 1));
         endGameQuests.AddRange(data.ei.aq.Where(q => q.ic == 0));
-        // The result screen is told of the completed quests (EndGameWinLostLayer.reload(record, count)).
+        fillEndScreens(data, endGameQuests);
         DeathGameLayer?.SetActive(false);
         TeamRespawnTime?.SetActive(false);
         if (Globals.isTrainingGame())
@@ -274,10 +274,14 @@ public sealed partial class GameSceneScript
     }
 
     /// <summary>The move control, the action control and its buttons hidden (the controls').</summary>
-    private void hideControls() => controlsShown = false;
+    private void hideControls() => setControlsHidden();
 
     /// <summary>Every action button hidden (training starts so).</summary>
-    private void hideActionButtons() => actionButtonsShown = false;
+    private void hideActionButtons()
+    {
+        actionButtonsShown = false;
+        actionController?.allActionHide();
+    }
 
     /// <summary>Whether the local player's controls show.</summary>
     public bool controlsShown = true;
@@ -312,7 +316,7 @@ public sealed partial class GameSceneScript
         UILayer?.SetActive(false);
         BasicSymetry?.SetActive(false);
         UIWLLayer?.SetActive(true);
-        // The mode's result screen, then the base result screen, take the stored result (the end screens').
+        showResultLayers();
     }
 
     /// <summary>The training-over layer's continue: the datagrams close and the leave request goes.</summary>
@@ -331,7 +335,7 @@ public sealed partial class GameSceneScript
     {
         TryUIObject?.SetActive(false);
         hideControls();
-        // The controls layout editor opens here.
+        controlPanelScript?.show();
     }
 
     /// <summary>Skips the training: the server ends it.</summary>
@@ -346,6 +350,7 @@ public sealed partial class GameSceneScript
     {
         if (ev.ReadData<ReceiveLeaveGameDM>() is not { } data) return;
         if (chars.TryGetValue(data.u, out var h)) h.isLeave = true;
+        EndGameWinLostLayer?.user_leave_game(data.u);
         if (data.u != Globals.gameIndex) return;
         isEndGame = true;
         socketIOComponent?.closeUdp();
@@ -355,7 +360,9 @@ public sealed partial class GameSceneScript
     /// <summary>"1056": a player asks for a rematch (the result screen marks it ready).</summary>
     public override void user_re_match(SocketIOEvent ev)
     {
-        if (ev.ReadData<ReceiveReMatchDM>() is { } data && chars.TryGetValue(data.u, out var h)) h.isReady = true;
+        if (ev.ReadData<ReceiveReMatchDM>() is not { } data) return;
+        if (chars.TryGetValue(data.u, out var h)) h.isReady = true;
+        EndGameWinLostLayer?.user_re_match(data.u);
     }
 
     /// <summary>

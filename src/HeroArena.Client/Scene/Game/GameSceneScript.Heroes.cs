@@ -106,6 +106,7 @@ public sealed partial class GameSceneScript
         if (d.err != 0)
         {
             h.setNotActonStart(d.err);
+            if (h.IsLocal) actionController?.attackRefused();
             return;
         }
         heroSound(h, attackSoundSuffix(h.charId, d.co, d.iu));
@@ -151,7 +152,7 @@ public sealed partial class GameSceneScript
         }
         if (d.ci == Globals.gameIndex)
         {
-            // The ulti charge for a hit on another hero is the action control's (plusUlti).
+            if (d.ci != d.di && d.ipu) actionController?.plusUlti();
             if (Globals.mySettingShake) shakeCamera();
         }
         if (d.ie) hitEffect(d, attacker, victim);
@@ -255,7 +256,7 @@ public sealed partial class GameSceneScript
                 targetChar = h;
                 currentCameraTargetIndex = d.i;
                 DeathGameLayer?.SetActive(false);
-                controlsShown = true;
+                showControls();
             }
             else if (h.currentTeam == Globals.teamId)
             {
@@ -354,7 +355,11 @@ public sealed partial class GameSceneScript
         if (d.di >= 0)
         {
             h.showNormal();
-            if (chars.TryGetValue(d.di, out var by) && by.IsLocal) h.setDamage(amount);
+            if (chars.TryGetValue(d.di, out var by) && by.IsLocal)
+            {
+                h.setDamage(amount);
+                if (d.ipu) actionController?.plusUlti();
+            }
             if (h.IsLocal)
             {
                 h.setDamageMe(amount);

@@ -132,6 +132,7 @@ public sealed partial class GameSceneScript
         UILayer = ui.gameObject;
         SafePanel = UIKit.Fill("SafePanel", ui);
         SafeControlPanel = UIKit.Fill("SafeControlPanel", ui);
+        buildControls(SafeControlPanel);
         buildModeDisplays(SafePanel);
         buildTrainingParts(SafePanel);
 
@@ -149,6 +150,7 @@ public sealed partial class GameSceneScript
         UIWLLayer = wl.gameObject;
         SafePanelWinLost = UIKit.Fill("SafePanelWinLost", wl);
         SafePanelEndBase = UIKit.Fill("SafePanelEndBase", wl);
+        buildEditorAndEndScreens(ui);
 
         var end = UIKit.Fill("EndLayer", root).gameObject.AddComponent<Image>();
         end.color = new Color(0, 0, 0, 0);

@@ -511,7 +511,7 @@ public sealed partial class GameSceneScript
         LastTrainingMessage?.show();
         TrainingTopArrow?.SetActive(step is 0 or 4 or 6);
         TrainingBottomArrow?.SetActive(step == 2);
-        // Steps 3, 5 and 7: the roll, attack and ulti buttons show and play their attention animation (controls).
+        showTrainingButton(step);
     }
 
     private static void setText(Text? label, string text)

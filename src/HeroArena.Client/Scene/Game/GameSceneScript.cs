@@ -141,6 +141,7 @@ public sealed partial class GameSceneScript : SocketBase
 
         // 9. The death layer, and the buttons of the over-layers.
         initHud();
+        initEndScreens();
         BtnContinueMatchOver?.onClick.AddListener(pressBtnContinueMatchOver);
         BtnContinueTrainingOver?.onClick.AddListener(pressBtnContinueTrainingOver);
         foreach (var b in new[] { BtnContinueMatchOver, BtnContinueTrainingOver }) b?.onClick.AddListener(pressAnyButton);
@@ -157,8 +158,10 @@ public sealed partial class GameSceneScript : SocketBase
         move_count = 0;
         startController?.gameObject.SetActive(true);
         if (targetChar != null) startCameraZoom();
+        initControls();
         isInit = true;
         loadController();
+        if (Globals.isTrainingGame()) moveController?.showController();
         occlusionStart();
         Invoke(nameof(startGameSound), 0.5f);
         MatchScreenScript.fitSafeArea(ref LastSafeArea, SafePanel, SafeControlPanel, SafePanelWinLost, SafePanelEndBase);
@@ -229,6 +232,7 @@ public sealed partial class GameSceneScript : SocketBase
             localPlayer = user;
             currentChar = h;
             targetChar = h;
+            linkControls(h);
             currentCameraTargetIndex = user.i;
             h.charCircle_arrow?.SetActive(true);
             go.tag = "CharMe";

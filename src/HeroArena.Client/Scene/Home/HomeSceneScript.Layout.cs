@@ -56,10 +56,7 @@ public sealed partial class HomeSceneScript
         hub.LoadingGame.openCloseMessage = OpenCloseMessage.Create(hub.LoadingGame.transform);
         hub.LoadingGame.gameObject.SetActive(false);
         hub.notConnectionGamePanel = BuildNoConnectionPanel(hub, safe);
-        hub.changeCountryLayer = ChangeCountryLayer.Build(safe);
-        hub.changeCountryLayer.gameObject.SetActive(false);
         hub.addEscapeScreen(hub.menuLayerScript.gameObject);
-        hub.addEscapeScreen(hub.changeCountryLayer.gameObject);
         hub.openCloseMessage = OpenCloseMessage.Create(root);
     }
 

@@ -203,12 +203,21 @@ public sealed partial class HomeSceneScript
         refreshInboxCount();
     }
 
-    /// <summary>"64": the game-service account bound, for the settings screen.</summary>
-    public override void main_social_bind(SocketIOEvent ev) => ev.ReadData<SocialBindReceiveDM>();
+    /// <summary>"64": the game-service account bound, for the settings screen (a refusal went to its failure handling).</summary>
+    public override void main_social_bind(SocketIOEvent ev)
+    {
+        if (takeReply(ev, out SocialBindReceiveDM? r)) settingsLayerScript?.main_social_bind(r);
+    }
 
     /// <summary>"65": which account the game-service id is bound to, for the settings screen.</summary>
-    public override void main_social_bind_control(SocketIOEvent ev) => ev.ReadData<SocialBindControlReceiveDM>();
+    public override void main_social_bind_control(SocketIOEvent ev)
+    {
+        if (takeReply(ev, out SocialBindControlReceiveDM? r)) settingsLayerScript?.main_social_bind_control(r);
+    }
 
-    /// <summary>"67": the device bound to the account, for the settings screen.</summary>
-    public override void main_social_bind_device(SocketIOEvent ev) => ev.ReadData<SocialBindDeviceReceiveDM>();
+    /// <summary>"67": this device moved to the account bound to the id, for the settings screen.</summary>
+    public override void main_social_bind_device(SocketIOEvent ev)
+    {
+        if (takeReply(ev, out SocialBindDeviceReceiveDM? r)) settingsLayerScript?.main_social_bind_device(r);
+    }
 }

@@ -14,11 +14,21 @@ public sealed partial class HomeSceneScript
         hub.modeLayerScript = ModeLayerScript.Build(safe);
         hub.profileLayerScript = ProfileLayerScript.Build(safe);
         hub.changeAvatarLayerScript = ChangeAvatarLayerScript.Build(safe);
+        hub.settingsLayerScript = SettingsLayerScript.Build(safe);
         hub.changeNicknameLayer = ChangeNicknameLayer.Build(safe);
+        // The pickers open over the settings.
+        hub.changeCountryLayer = ChangeCountryLayer.Build(safe);
+        hub.changeLanguageLayer = ChangeLanguageLayer.Build(safe);
         // The first-run nickname cannot be left: its Back and Home are hidden, so Escape finds nothing to press.
         hub.addEscapeScreen(hub.changeNicknameLayer.gameObject);
         hub.addEscapeScreen(hub.modeLayerScript.gameObject);
         hub.addEscapeScreen(hub.profileLayerScript.gameObject);
         hub.addEscapeScreen(hub.changeAvatarLayerScript.gameObject);
+        hub.addEscapeScreen(hub.settingsLayerScript.gameObject);
+        // The confirmations answer No to Escape, and nothing leaves the settings while the wait layer is up.
+        foreach (var layer in new[] { hub.settingsLayerScript.AcountBindPopup, hub.settingsLayerScript.AcountLogoutPopup, hub.settingsLayerScript.LoadingLayer })
+            if (layer != null) hub.addEscapeScreen(layer);
+        hub.addEscapeScreen(hub.changeCountryLayer.gameObject);
+        hub.addEscapeScreen(hub.changeLanguageLayer.gameObject);
     }
 }

@@ -38,10 +38,12 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
 
     public ChangeNicknameLayer? changeNicknameLayer;
     public ChangeCountryLayer? changeCountryLayer;
+    public ChangeLanguageLayer? changeLanguageLayer;
     public ModeLayerScript? modeLayerScript;
     public ProfileLayerScript? profileLayerScript;
     public ChangeAvatarLayerScript? changeAvatarLayerScript;
     public MenuLayerScript? menuLayerScript;
+    public SettingsLayerScript? settingsLayerScript;
 
     /// <summary>When set, the next redraw of the own hero model plays that hero's voice line and clears it.</summary>
     public bool isChangeCharSound;
@@ -159,12 +161,14 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     {
         changeNicknameLayer?.init(this);
         changeCountryLayer?.init(gameObject, nameof(selectCountry), this);
+        changeLanguageLayer?.init(this);
         heroesListScript?.init(this);
         heroesDetailScript?.init(this);
         modeLayerScript?.init(this);
         profileLayerScript?.init(this);
         changeAvatarLayerScript?.init(this);
         menuLayerScript?.init(this);
+        settingsLayerScript?.init(this);
     }
 
     /// <summary>Applies the device's safe area when it differs from the one applied last: only the horizontal insets.</summary>
@@ -220,10 +224,12 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         ModelMeTransform?.gameObject.SetActive(false);
         changeNicknameLayer?.gameObject.SetActive(false);
         changeCountryLayer?.gameObject.SetActive(false);
+        changeLanguageLayer?.gameObject.SetActive(false);
         heroesListScript?.gameObject.SetActive(false);
         heroesDetailScript?.gameObject.SetActive(false);
         modeLayerScript?.gameObject.SetActive(false);
         profileLayerScript?.gameObject.SetActive(false);
+        settingsLayerScript?.gameObject.SetActive(false);
         stopCharMeSounds();
     }
 
@@ -330,10 +336,10 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     /// <summary>The side menu over the lobby.</summary>
     public void pressBtnMenu() => navigate(0, false, menuLayerScript == null ? null : menuLayerScript.show);
 
-    public void showSettings() => navigate(0, true, null);
+    public void showSettings() => navigate(0, true, settingsLayerScript == null ? null : settingsLayerScript.show);
 
     public void showChangeCountry() => navigate(0, false, changeCountryLayer == null ? null : changeCountryLayer.show);
-    public void showChangeLanguage() => navigate(0, false, null);
+    public void showChangeLanguage() => navigate(0, false, changeLanguageLayer == null ? null : changeLanguageLayer.show);
 
     /// <summary>The nickname screen; the first-run form hides every screen first.</summary>
     public void showChangeName(bool isFirst) => navigate(0, isFirst, changeNicknameLayer == null ? null : () => changeNicknameLayer.show(isFirst));

@@ -21,10 +21,9 @@ public static class ArenaFloor
     public static GameObject Flat(Transform parent, Rect area)
     {
         var floor = Node("Floor", parent);
-        Water(floor.transform, area, Edge);
         var tiles = Node("Tiles", floor.transform);
-        tiles.AddComponent<MeshFilter>().mesh = Tiles(area, TileA, TileB, _ => true);
-        tiles.AddComponent<MeshRenderer>().material = new Material(Color.white) { name = "Floor" };
+        tiles.AddComponent<MeshFilter>().mesh = Tiles(area, Lit(TileA), Lit(TileB), _ => true);
+        tiles.AddComponent<MeshRenderer>().material = FlatGround("Floor");
         var corners = new[] { new Vector2(area.x, area.y), new Vector2(area.xMax, area.y), new Vector2(area.xMax, area.yMax), new Vector2(area.x, area.yMax) };
         Rims(floor.transform, corners, Edge);
         return floor;
@@ -37,17 +36,16 @@ public static class ArenaFloor
         var look = map.look;
         var wall = Color.FromHex(look.wall);
         var bounds = new Rect(map.maprect.x, map.maprect.y, map.maprect.w, map.maprect.h);
-        Water(floor.transform, bounds, Color.FromHex(look.edge));
 
         var outlines = map.mapcorners.Where(p => p.Length >= 3).Select(p => p.Select(q => new Vector2(q.x, q.y)).ToArray()).ToArray();
         var ground = Node("Ground", floor.transform);
-        ground.AddComponent<MeshFilter>().mesh = Polygons(outlines, Color.FromHex(look.floor));
-        ground.AddComponent<MeshRenderer>().material = new Material(Color.white) { name = "Ground" };
+        ground.AddComponent<MeshFilter>().mesh = Polygons(outlines, Lit(Color.FromHex(look.floor)));
+        ground.AddComponent<MeshRenderer>().material = FlatGround("Ground");
         var tiles = Node("Tiles", floor.transform);
         tiles.transform.localPosition = new Vector3(0, 0.005f, 0);
-        tiles.AddComponent<MeshFilter>().mesh = Tiles(bounds, Color.FromHex(look.floorAlt), Color.clear,
+        tiles.AddComponent<MeshFilter>().mesh = Tiles(bounds, Lit(Color.FromHex(look.floorAlt)), Color.clear,
             centre => Array.Exists(outlines, o => TileInside(o, centre)));
-        tiles.AddComponent<MeshRenderer>().material = new Material(Color.white) { name = "Tiles" };
+        tiles.AddComponent<MeshRenderer>().material = FlatGround("Tiles");
         foreach (var outline in outlines) Rims(floor.transform, outline, Color.Lerp(wall, Color.black, 0.25f));
 
         var walls = Node("Walls", floor.transform);
@@ -220,13 +218,21 @@ public static class ArenaFloor
 
     // ---- pieces ------------------------------------------------------------------------------------------
 
-    /// <summary>Water (or the void) under and beyond the floor.</summary>
-    private static void Water(Transform parent, Rect area, Color colour)
-    {
-        const float beyond = 40f;
-        Prop(PrimitiveType.Cube, "Water", parent, new Vector3(area.x + area.width / 2, -0.35f, area.y + area.height / 2),
-            new Vector3(area.width + 2 * beyond, 0.1f, area.height + 2 * beyond), colour);
-    }
+    /// <summary>
+    /// The floor's material: drawn without lighting. The floor lies flat under one light, so lighting would give it
+    /// one even shade anyway, and the window's software renderer draws an unlit floor far faster. Beyond the
+    /// outline there is nothing to draw: the camera's clear colour is the water (<see cref="EdgeColour"/>).
+    /// </summary>
+    private static Material FlatGround(string name) => new(Color.white) { name = name, unlit = true };
+
+    /// <summary>A colour as the floor's light would show it: the flat floor is drawn unlit, so it is lit here once.</summary>
+    public static Color Lit(Color c) => new(MathF.Min(1, c.r * LightOnFloor), MathF.Min(1, c.g * LightOnFloor), MathF.Min(1, c.b * LightOnFloor), c.a);
+
+    /// <summary>How much the scene's light brightens a floor facing up (its sun and sky together).</summary>
+    public const float LightOnFloor = 1.25f;
+
+    /// <summary>What lies beyond a map's outline (water or the void), the colour the camera clears to.</summary>
+    public static Color EdgeColour(MapData? map) => Lit(map == null ? Edge : Color.FromHex(map.look.edge));
 
     /// <summary>A low rim along every edge of a closed outline.</summary>
     private static void Rims(Transform parent, IReadOnlyList<Vector2> outline, Color colour)

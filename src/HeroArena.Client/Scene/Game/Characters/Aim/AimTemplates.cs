@@ -45,7 +45,7 @@ public static class AimTemplates
         aim.marginX = Margin; aim.startAimSize = StartSize; aim.lineAimSize = LineSize; aim.endAimSize = EndSize;
         switch (hero)
         {
-            case 2: aim.aimSprite.Add(Piece(root.transform, "Fan", 1, 1, ActionColour, Shape.Quad)); break;
+            case 2: aim.aimSprite.Add(Piece(Along(root.transform), "Fan", 1, 1, ActionColour, Shape.Quad)); break;
             case 3: aim.aimSprite.Add(Piece(root.transform, "Area", 1, 1, ActionColour, Shape.Disc)); break;
             case 10:
                 for (var i = 0; i < 3; i++) aim.aimSprite.Add(Piece(root.transform, "Area" + i, 1, 1, ActionColour, Shape.Disc));
@@ -55,7 +55,10 @@ public static class AimTemplates
                 var pivot = new GameObject("Base");
                 pivot.transform.SetParent(root.transform, false);
                 aim.baseObjectList.Add(pivot);
-                aim.angleList.Add(0);
+                // The pieces' length runs along the pivot's z; turned a quarter so that it runs along the indicator's
+                // x, the direction of angle 0, which the indicator's yaw turns to the aim.
+                aim.angleList.Add(90);
+                aim.targetAngle = 90;
                 Lines(pivot.transform, aim.startAimSprite, aim.lineAimSprite, aim.endAimSprite, ActionColour);
                 break;
             }
@@ -73,7 +76,7 @@ public static class AimTemplates
         switch (hero)
         {
             case 1 or 3 or 4 or 10 or 13 or 14: aim.aimSprite.Add(Piece(root.transform, "Area", 1, 1, UltiColour, Shape.Disc)); break;
-            case 2 or 5 or 8 or 9 or 11 or 12: Lines(root.transform, aim.startAimSprite, aim.lineAimSprite, aim.endAimSprite, UltiColour); break;
+            case 2 or 5 or 8 or 9 or 11 or 12: Lines(Along(root.transform), aim.startAimSprite, aim.lineAimSprite, aim.endAimSprite, UltiColour); break;
         }
         root.AddComponent<UltiScript>();
         root.SetActive(false);
@@ -89,6 +92,15 @@ public static class AimTemplates
     }
 
     private enum Shape { Quad, Disc, Arrow }
+
+    /// <summary>A holder whose z runs along the indicator's x (the direction of angle 0), for pieces laid out along z.</summary>
+    private static Transform Along(Transform root)
+    {
+        var holder = new GameObject("Along");
+        holder.transform.SetParent(root, false);
+        holder.transform.localRotation = Rotation.Euler(0, 90, 0);
+        return holder.transform;
+    }
 
     /// <summary>A ground piece of a length (along the indicator's z) and width at scale 1, starting at its pivot.</summary>
     private static GameObject Piece(Transform parent, string name, float length, float width, Color colour, Shape shape)
