@@ -15,12 +15,12 @@ internal sealed unsafe class GpuResources : IDisposable
 
     private sealed class TextureEntry { public R.Texture2D Texture; public int Version; public int LastUsed; public bool Final; }
     private sealed class TargetEntry { public R.RenderTexture2D Target; public int LastUsed; }
-    private sealed class MeshEntry { public R.Mesh Mesh; public int Version; public int LastUsed; public bool Valid; public Vector3 Min, Max; }
+    private sealed class MeshEntry { public R.Mesh Mesh; public int Version; public int LastUsed; public bool Valid; public bool Opaque; public Vector3 Min, Max; }
 
     private readonly Dictionary<Texture2D, TextureEntry> textures = [];
     private readonly Dictionary<RenderTexture, TargetEntry> targets = [];
     private readonly Dictionary<Mesh, MeshEntry> meshes = [];
-    private readonly Dictionary<PrimitiveType, R.Mesh> primitives = [];
+    private readonly Dictionary<(PrimitiveType, int), R.Mesh> primitives = [];
     private readonly Dictionary<PrimitiveType, (Vector3 Min, Vector3 Max)> primitiveBounds = [];
     private readonly List<object> drop = [];
     private readonly HashSet<Mesh> reportedBad = [];
@@ -92,16 +92,20 @@ internal sealed unsafe class GpuResources : IDisposable
         finally { Raylib.UnloadImage(img); }
     }
 
-    /// <summary>The GPU mesh of a primitive or generated mesh; false when the mesh cannot be drawn.</summary>
-    public bool Mesh(MeshFilter filter, out R.Mesh mesh)
+    /// <summary>
+    /// The GPU mesh of a primitive (at a level of detail, see <see cref="PrimitiveMeshes"/>) or generated mesh; false
+    /// when the mesh cannot be drawn.
+    /// </summary>
+    public bool Mesh(MeshFilter filter, out R.Mesh mesh, int level = 0)
     {
         if (filter.mesh is not { } m)
         {
-            if (!primitives.TryGetValue(filter.primitive, out mesh))
+            var key = (filter.primitive, PrimitiveMeshes.HasLevels(filter.primitive) ? Math.Clamp(level, 0, PrimitiveMeshes.Coarsest) : 0);
+            if (!primitives.TryGetValue(key, out mesh))
             {
-                var (shape, uv) = PrimitiveMeshes.GetWithUv(filter.primitive);
+                var (shape, uv) = PrimitiveMeshes.GetWithUv(key.Item1, key.Item2);
                 BuildMesh(shape, uv, out mesh);
-                primitives[filter.primitive] = mesh;
+                primitives[key] = mesh;
             }
             return true;
         }
@@ -112,6 +116,7 @@ internal sealed unsafe class GpuResources : IDisposable
             e.Version = m.Version;
             e.Valid = BuildMesh(m, null, out e.Mesh);
             (e.Min, e.Max) = BoundsOf(m.vertices);
+            e.Opaque = m.colors is not { } cs || cs.Length != m.vertices.Length || Array.TrueForAll(cs, c => c.a >= 0.999f);
             if (!e.Valid && reportedBad.Add(m)) Debug.LogWarning($"mesh \"{m.name}\" on {filter.gameObject.Path} is malformed and is not drawn");
         }
         e.LastUsed = frame;
@@ -142,6 +147,10 @@ internal sealed unsafe class GpuResources : IDisposable
         (min, max) = BoundsOf(m.vertices);
         return true;
     }
+
+    /// <summary>Whether every colour of an uploaded mesh is opaque (primitives are white); false for one not uploaded.</summary>
+    public bool IsOpaque(MeshFilter filter) =>
+        filter.mesh is not { } m || (meshes.TryGetValue(m, out var e) && e.Version == m.Version && e.Opaque);
 
     private static (Vector3, Vector3) BoundsOf(Vector3[] v)
     {

@@ -6,38 +6,50 @@ namespace HeroArena.Engine.Raylib;
 /// in XZ facing up; quad 1x1 in XY facing -z (towards a camera looking down +z); cone of height 1
 /// and base diameter 1; torus of outer diameter 1 lying in XZ. All are centred on the origin.
 /// Front faces wind so that Cross(b - a, c - a) points outwards, as
-/// <see cref="Mesh.RecalculateNormals"/> expects.
+/// <see cref="Mesh.RecalculateNormals"/> expects. The round ones also come coarser (levels of detail 1 and 2: half and
+/// a quarter of the slices and rows), for where they are drawn so small that the finer facets would fall within a
+/// pixel; every level has the same size and normals.
 /// </summary>
 public static class PrimitiveMeshes
 {
-    private static readonly Dictionary<PrimitiveType, (Mesh Mesh, Vector2[] Uv)> Cache = [];
+    /// <summary>The coarsest level of detail.</summary>
+    public const int Coarsest = 2;
+
+    [ProcessWide("the primitives' shapes, made once from constants")]
+    private static readonly Dictionary<(PrimitiveType, int), (Mesh Mesh, Vector2[] Uv)> Cache = [];
 
     /// <summary>The shared mesh of a primitive (made once; never change it).</summary>
     public static Mesh Get(PrimitiveType type) => GetWithUv(type).Mesh;
 
-    /// <summary>The shared mesh with its texture coordinates, parallel to the vertices.</summary>
-    public static (Mesh Mesh, Vector2[] Uv) GetWithUv(PrimitiveType type)
+    /// <summary>The shared mesh with its texture coordinates, parallel to the vertices; <paramref name="level"/> 0 is the finest.</summary>
+    public static (Mesh Mesh, Vector2[] Uv) GetWithUv(PrimitiveType type, int level = 0)
     {
+        level = Math.Clamp(level, 0, Coarsest);
         lock (Cache)
         {
-            if (!Cache.TryGetValue(type, out var m)) Cache[type] = m = Build(type);
+            if (!Cache.TryGetValue((type, level), out var m)) Cache[(type, level)] = m = Build(type, level);
             return m;
         }
     }
 
-    private static (Mesh, Vector2[]) Build(PrimitiveType type)
+    /// <summary>Whether a primitive has coarser levels (the round ones).</summary>
+    public static bool HasLevels(PrimitiveType type) => type is not (PrimitiveType.Cube or PrimitiveType.Plane or PrimitiveType.Quad);
+
+    private static (Mesh, Vector2[]) Build(PrimitiveType type, int level)
     {
         var b = new Builder();
+        int Fewer(int n, int least) => Math.Max(least, n >> level);
+        var slices = Fewer(32, 8);
         switch (type)
         {
             case PrimitiveType.Cube: Cube(b); break;
-            case PrimitiveType.Sphere: Lathe(b, 32, SpherePoints(16)); break;
-            case PrimitiveType.Cylinder: Cylinder(b, 32); break;
-            case PrimitiveType.Capsule: Lathe(b, 32, CapsulePoints(8)); break;
+            case PrimitiveType.Sphere: Lathe(b, slices, SpherePoints(Fewer(16, 4))); break;
+            case PrimitiveType.Cylinder: Cylinder(b, slices); break;
+            case PrimitiveType.Capsule: Lathe(b, slices, CapsulePoints(Fewer(8, 2))); break;
             case PrimitiveType.Plane: Grid(b, 10, 10); break;
             case PrimitiveType.Quad: Quad(b); break;
-            case PrimitiveType.Cone: Cone(b, 32); break;
-            case PrimitiveType.Torus: Torus(b, 32, 16, 0.4f, 0.1f); break;
+            case PrimitiveType.Cone: Cone(b, slices); break;
+            case PrimitiveType.Torus: Torus(b, slices, Fewer(16, 8), 0.4f, 0.1f); break;
         }
         return (b.ToMesh(type.ToString()), b.Uv.ToArray());
     }

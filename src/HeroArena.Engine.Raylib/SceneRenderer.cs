@@ -39,6 +39,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private const string FragmentShader = """
         #version 330
+        #define TEXTURED @TEXTURED@
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -55,7 +56,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         out vec4 finalColor;
         void main()
         {
+        #if TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            // Without a picture (white), the sampling of a software renderer would be most of a fragment's cost.
+            vec4 base = colDiffuse * fragColor;
+        #endif
             if (unlit > 0.5) { finalColor = vec4(base.rgb + emission, base.a); return; }
             vec3 n = normalize(fragNormal);
             // The game's world is mirrored into render space, so its outer faces wind clockwise
@@ -65,17 +71,40 @@ internal sealed unsafe class SceneRenderer : IDisposable
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 v = normalize(viewPos - fragPosition);
             vec3 h = normalize(v - lightDir);
-            float spec = pow(max(dot(n, h), 0.0), 32.0) * 0.12 * step(0.0, diffuse);
+            // The 32nd power by squaring: a software renderer's pow is two long series per pixel.
+            float s2 = max(dot(n, h), 0.0); s2 *= s2; s2 *= s2; s2 *= s2; s2 *= s2; s2 *= s2;
+            float spec = s2 * 0.12 * step(0.0, diffuse);
             finalColor = vec4(base.rgb * (ambient + lightColor * diffuse) + lightColor * spec + emission, base.a);
         }
         """;
 
     private readonly GpuResources gpu;
     private readonly EffectsRenderer effects = new();
-    private readonly R.Shader shader;
+    /// <summary>A compiled lighting shader and where its settings are.</summary>
+    private sealed class Lit
+    {
+        public readonly R.Shader Shader;
+        public readonly int LightDir, LightColor, Sky, Ground, Emission, ViewPos, Unlit;
+
+        public Lit(bool textured)
+        {
+            Shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader.Replace("@TEXTURED@", textured ? "1" : "0"));
+            if (Shader.Id == Rlgl.GetShaderIdDefault())
+                Debug.LogError("3D: the lighting shader did not compile; meshes are drawn flat");
+            LightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+            LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+            Sky = Raylib.GetShaderLocation(Shader, "skyAmbient");
+            Ground = Raylib.GetShaderLocation(Shader, "groundAmbient");
+            Emission = Raylib.GetShaderLocation(Shader, "emission");
+            ViewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+            Unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        }
+    }
+
+    /// <summary>The shader for meshes with a picture, and the one for the (many more) without.</summary>
+    private readonly Lit textured, plain;
     private R.Material material;
     private readonly R.Texture2D whiteTexture;
-    private readonly int locLightDir, locLightColor, locSky, locGround, locEmission, locViewPos, locUnlit;
 
     private readonly struct Item(MeshRenderer renderer, MeshFilter filter, Matrix4x4 world, int layer)
     {
@@ -87,25 +116,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly List<Item> items = [];
     private readonly List<Camera> cameras = [];
-    private readonly List<(float Distance, int Index)> transparent = [];
+    private readonly List<(float Distance, int Index)> transparent = [], opaque = [];
+    private readonly List<int> translucent = [];
     private Light? light;
 
     public SceneRenderer(GpuResources gpu)
     {
         this.gpu = gpu;
-        shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
-        if (shader.Id == Rlgl.GetShaderIdDefault())
-            Debug.LogError("3D: the lighting shader did not compile; meshes are drawn flat");
+        textured = new Lit(true);
+        plain = new Lit(false);
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
+        material.Shader = textured.Shader;
         whiteTexture = material.Maps[(int)R.MaterialMapIndex.Albedo].Texture;
-        locLightDir = Raylib.GetShaderLocation(shader, "lightDir");
-        locLightColor = Raylib.GetShaderLocation(shader, "lightColor");
-        locSky = Raylib.GetShaderLocation(shader, "skyAmbient");
-        locGround = Raylib.GetShaderLocation(shader, "groundAmbient");
-        locEmission = Raylib.GetShaderLocation(shader, "emission");
-        locViewPos = Raylib.GetShaderLocation(shader, "viewPos");
-        locUnlit = Raylib.GetShaderLocation(shader, "unlit");
     }
 
     /// <summary>Whether any camera draws into the window (if none, the UI draws on a plain clear).</summary>
@@ -302,6 +324,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return whole || !area.IsEmpty;
     }
 
+    /// <summary>The middle of a mesh's box in the world (its origin when it has none).</summary>
+    private Vector3 Centre(in Item it) =>
+        gpu.LocalBounds(it.Filter, out var min, out var max) ? Vector3.Transform((min + max) * 0.5f, it.World) : it.World.Translation;
+
     private static bool Sees(Camera cam, in Item it) => (cam.cullingMask & (1 << (it.Layer & 31))) != 0;
 
     /// <summary>Everything a mesh's pixels depend on but the camera and the light: its matrix, mesh and material.</summary>
@@ -424,6 +450,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
         var proj = Projection(cam, w / (float)h);
         var viewProj = cam.ViewMatrix * proj;
+        var lod = new Detail(cam.ViewMatrix, 0.5f * h * proj.M22, cam.orthographic, cam.nearClipPlane);
         Rlgl.MultMatrixf((float*)&proj);
         Rlgl.MatrixMode(R.MatrixMode.ModelView);
         Rlgl.LoadIdentity();
@@ -435,24 +462,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetLight(RenderSpace.FromWorld(cam.transform.position));
         var camPos = RenderSpace.FromWorld(cam.transform.position);
         transparent.Clear();
+        opaque.Clear();
+        translucent.Clear();
         for (var i = 0; i < items.Count; i++)
         {
             var it = items[i];
             if (!Sees(cam, it)) continue;
             if (clip is { } c && !ItemBounds(it, viewProj, viewport).Overlaps(c)) continue;
-            if (it.Renderer.material.color.a < 0.999f)
-            {
-                var p = RenderSpace.FromWorld(it.World.Translation);
-                transparent.Add((Vector3.DistanceSquared(p, camPos), i));
-                continue;
-            }
-            DrawItem(it);
+            var d = Vector3.DistanceSquared(RenderSpace.FromWorld(Centre(it)), camPos);
+            if (it.Renderer.material.color.a < 0.999f) transparent.Add((d, i));
+            // What covers everything under it (no colour of it translucent, no picture), nearest first, so that what
+            // lies behind fails the depth test instead of being lit and then covered; the rest after, in their order.
+            else if (gpu.IsOpaque(it.Filter) && it.Renderer.material.mainTexture == null) opaque.Add((d, i));
+            else translucent.Add(i);
         }
+        opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        // Blending what covers everything under it would read that for nothing.
+        Rlgl.DisableColorBlend();
+        foreach (var (_, i) in opaque) DrawItem(items[i], lod.Level(items[i]));
+        Rlgl.EnableColorBlend();
+        foreach (var i in translucent) DrawItem(items[i], lod.Level(items[i]));
         if (transparent.Count > 0)
         {
             transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
             Rlgl.DisableDepthMask();
-            foreach (var (_, i) in transparent) DrawItem(items[i]);
+            foreach (var (_, i) in transparent) DrawItem(items[i], lod.Level(items[i]));
             Rlgl.EnableDepthMask();
         }
         effects.Draw(cam);
@@ -486,19 +520,47 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var sky = new Vector3(0.42f, 0.45f, 0.55f);
         var ground = new Vector3(0.22f, 0.2f, 0.22f);
-        Raylib.SetShaderValue(shader, locLightDir, &dir, R.ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locLightColor, &color, R.ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locSky, &sky, R.ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locGround, &ground, R.ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locViewPos, &viewPos, R.ShaderUniformDataType.Vec3);
+        foreach (var lit in (ReadOnlySpan<Lit>)[textured, plain])
+        {
+            Raylib.SetShaderValue(lit.Shader, lit.LightDir, &dir, R.ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(lit.Shader, lit.LightColor, &color, R.ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(lit.Shader, lit.Sky, &sky, R.ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(lit.Shader, lit.Ground, &ground, R.ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(lit.Shader, lit.ViewPos, &viewPos, R.ShaderUniformDataType.Vec3);
+        }
     }
 
     /// <summary>Meshes drawn since the last <see cref="Collect"/> (for measuring).</summary>
     public int MeshesDrawn { get; private set; }
 
-    private void DrawItem(in Item it)
+    /// <summary>
+    /// Which level of detail a primitive is drawn at through a camera: the coarser levels where their facets stay within
+    /// a third of a pixel of the finest (its round part's radius on screen at most 18 pixels for level 1, 4.5 for
+    /// level 2, a round part of 32 slices being that close up to 73 pixels).
+    /// </summary>
+    private readonly struct Detail(Matrix4x4 view, float pixelsPerUnit, bool orthographic, float near)
     {
-        if (!gpu.Mesh(it.Filter, out var mesh)) return;
+        public int Level(in Item it)
+        {
+            if (it.Filter.mesh != null || !PrimitiveMeshes.HasLevels(it.Filter.primitive)) return 0;
+            var w = it.World;
+            var scale = MathF.Sqrt(MathF.Max(new Vector3(w.M11, w.M12, w.M13).LengthSquared(),
+                MathF.Max(new Vector3(w.M21, w.M22, w.M23).LengthSquared(), new Vector3(w.M31, w.M32, w.M33).LengthSquared())));
+            var depth = 1f;
+            if (!orthographic)
+            {
+                // The primitives are centred on their origin.
+                depth = -Vector3.Transform(RenderSpace.FromWorld(w.Translation), view).Z;
+                if (depth <= near) return 0;
+            }
+            var radius = 0.5f * scale * pixelsPerUnit / depth;
+            return radius <= 4.5f ? 2 : radius <= 18f ? 1 : 0;
+        }
+    }
+
+    private void DrawItem(in Item it, int level)
+    {
+        if (!gpu.Mesh(it.Filter, out var mesh, level)) return;
         MeshesDrawn++;
         var m = it.Renderer.material;
         ref var map = ref material.Maps[(int)R.MaterialMapIndex.Albedo];
@@ -506,8 +568,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         map.Texture = m.mainTexture != null ? gpu.Texture(m.mainTexture) : whiteTexture;
         var e = new Vector3(m.emission.r, m.emission.g, m.emission.b) * m.emission.a;
         var unlit = m.unlit ? 1f : 0f;
-        Raylib.SetShaderValue(shader, locEmission, &e, R.ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locUnlit, &unlit, R.ShaderUniformDataType.Float);
+        var lit = m.mainTexture != null ? textured : plain;
+        material.Shader = lit.Shader;
+        Raylib.SetShaderValue(lit.Shader, lit.Emission, &e, R.ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit.Shader, lit.Unlit, &unlit, R.ShaderUniformDataType.Float);
         // Local vertices go through the world matrix, then the mirror into render space.
         var model = it.World * Matrix4x4.CreateScale(1, 1, -1);
         // Raylib's matrices are the transpose of System.Numerics' (column vectors).
@@ -547,7 +611,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The material frees its maps; the cached textures are not its own, nor is the shader.
         material.Maps[(int)R.MaterialMapIndex.Albedo].Texture = whiteTexture;
         material.Shader = new R.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = null };
-        Raylib.UnloadShader(shader);
+        Raylib.UnloadShader(textured.Shader);
+        Raylib.UnloadShader(plain.Shader);
         Raylib.UnloadMaterial(material);
     }
 }

@@ -37,6 +37,7 @@ internal sealed class UiLayerCache : IDisposable
     private int cachedCount, count, previousCount;
     private R.RenderTexture2D target;
     private int targetW, targetH;
+    private readonly DamageRegion cover = new();
 
     public UiLayerCache(UIRenderer ui, SceneRenderer scene)
     {
@@ -133,12 +134,20 @@ internal sealed class UiLayerCache : IDisposable
     {
         if (cachedCount > 0)
         {
-            Scissor.Set(pass);
+            // Laid only where its elements are: the rest of it is clear.
             Raylib.BeginBlendMode(R.BlendMode.AlphaPremultiply);
-            Raylib.DrawTextureRec(target.Texture, new R.Rectangle(0, 0, w, -h), new System.Numerics.Vector2(0, 0), R.Color.White);
+            if (cover.Full) Lay(pass, w, h);
+            else foreach (var r in cover.Rects) if (pass is not { } p || p.Overlaps(r)) Lay(pass is { } q ? q.Intersect(r) : r, w, h);
             Raylib.EndBlendMode();
+            Scissor.Set(pass);
         }
         ui.Draw(engine, w, h, cachedCount, count, pass, bounds.AsSpan(0, count));
+    }
+
+    private void Lay(PixelRect? where, int w, int h)
+    {
+        Scissor.Set(where);
+        Raylib.DrawTextureRec(target.Texture, new R.Rectangle(0, 0, w, -h), new System.Numerics.Vector2(0, 0), R.Color.White);
     }
 
     private void Redraw(Engine engine, int w, int h)
@@ -152,6 +161,10 @@ internal sealed class UiLayerCache : IDisposable
         }
         if (cached.Length < cachedCount) cached = new ulong[prints.Length];
         Array.Copy(prints, cached, cachedCount);
+        cover.Bounds = new PixelRect(0, 0, w, h);
+        var elements = engine.EventSystem.Walker.Current;
+        for (var i = 0; i < cachedCount && i < elements.Length; i++)
+            if (elements[i].Alpha > 0.001f && !UIRenderer.Invisible(elements[i].Graphic)) cover.Add(bounds[i]);
         Raylib.BeginTextureMode(target);
         Scissor.Set(null);
         Raylib.ClearBackground(new R.Color(0, 0, 0, 0));

@@ -147,6 +147,9 @@ public sealed class LocalServerHost : IAsyncDisposable
     /// <summary>The players' heroes, balances and progress on the reward tracks, for tests to set up and read.</summary>
     public LocalServerProgress Progress { get; }
 
+    /// <summary>The support desk of the configuration server.</summary>
+    public LocalServerSupport Support => _ctx.Support;
+
     /// <summary>Every event the tier received (for the configuration tier: "config" requests and "support" forms), oldest first.</summary>
     public IReadOnlyList<ReceivedEvent> Received(ServerTier tier) => _ctx.Received(tier).Snapshot();
 

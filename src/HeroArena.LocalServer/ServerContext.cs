@@ -30,6 +30,9 @@ internal sealed class ServerContext(LocalServerOptions options, WorldStore store
     public Maps.MapCatalog Maps { get; } = maps;
     public HomeWorld Home { get; } = new();
 
+    /// <summary>The support desk's answer and what it received.</summary>
+    public LocalServerSupport Support { get; } = new();
+
     /// <summary>What the end of a match gives its humans, kept in the world.</summary>
     public Game.IMatchRewards Rewards => _rewards ??= new MatchRewards(World);
     private Game.IMatchRewards? _rewards;

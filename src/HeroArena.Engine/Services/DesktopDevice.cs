@@ -27,6 +27,10 @@ public sealed class DesktopDevice : IDeviceServices
         }
     }
 
+    /// <summary>On the desktop: the operating system and the processor's architecture ("Desktop Debian GNU/Linux 12 (bookworm) X64").</summary>
+    public string deviceModel =>
+        "Desktop " + System.Runtime.InteropServices.RuntimeInformation.OSDescription.Trim() + " " + System.Runtime.InteropServices.RuntimeInformation.OSArchitecture;
+
     public bool OpenURL(string url)
     {
         if (!IsWebAddress(url, out var uri))

@@ -17,13 +17,25 @@ public sealed class HttpWebClient : IWebClient
 
     public const int MaxBodyBytes = 1 << 20;
 
-    public async Task<WebResponse> GetAsync(string url, TimeSpan timeout, CancellationToken cancellationToken = default)
+    public Task<WebResponse> GetAsync(string url, TimeSpan timeout, CancellationToken cancellationToken = default) =>
+        SendAsync(() => new HttpRequestMessage(HttpMethod.Get, url), timeout, cancellationToken);
+
+    public Task<WebResponse> PostFormAsync(string url, IReadOnlyList<KeyValuePair<string, string>> fields, TimeSpan timeout,
+        string? contentType = null, CancellationToken cancellationToken = default) =>
+        SendAsync(() =>
+        {
+            var content = new FormUrlEncodedContent(fields);
+            if (contentType != null) content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue(contentType);
+            return new HttpRequestMessage(HttpMethod.Post, url) { Content = content };
+        }, timeout, cancellationToken);
+
+    private static async Task<WebResponse> SendAsync(Func<HttpRequestMessage> makeRequest, TimeSpan timeout, CancellationToken cancellationToken)
     {
         using var cts = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
         cts.CancelAfter(timeout);
         try
         {
-            using var request = new HttpRequestMessage(HttpMethod.Get, url);
+            using var request = makeRequest();
             using var response = await Shared.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
             var code = (long)response.StatusCode;
             if (response.Content.Headers.ContentLength > MaxBodyBytes)
@@ -51,7 +63,7 @@ public sealed class HttpWebClient : IWebClient
         {
             return new WebResponse(WebResult.ConnectionError, 0, "", "Request aborted");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or UriFormatException)
+        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or UriFormatException or FormatException)
         {
             return new WebResponse(WebResult.ConnectionError, 0, "", e.Message);
         }

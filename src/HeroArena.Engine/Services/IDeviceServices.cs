@@ -6,6 +6,9 @@ public interface IDeviceServices
     /// <summary>A stable identifier of this installation.</summary>
     string deviceUniqueIdentifier { get; }
 
+    /// <summary>The device's model name, as the support desk is told it.</summary>
+    string deviceModel { get; }
+
     /// <summary>Opens an absolute http or https address in the browser; anything else is refused (false).</summary>
     bool OpenURL(string url);
 }

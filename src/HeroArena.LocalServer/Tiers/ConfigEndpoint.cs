@@ -26,7 +26,8 @@ internal sealed class ConfigEndpoint(ServerContext ctx)
             await ConfigAsync(http).ConfigureAwait(false);
             return;
         }
-        if (HttpMethods.IsPost(request.Method) && request.Path == "/support" && request.HasFormContentType)
+        // The game's client labels its form "application/json": a form body is read whatever its label says.
+        if (HttpMethods.IsPost(request.Method) && request.Path == "/support" && (request.HasFormContentType || IsJsonLabel(request.ContentType)))
         {
             await SupportAsync(http).ConfigureAwait(false);
             return;
@@ -77,11 +78,52 @@ internal sealed class ConfigEndpoint(ServerContext ctx)
 
     private async Task SupportAsync(HttpContext http)
     {
-        var form = await http.Request.ReadFormAsync(http.RequestAborted).ConfigureAwait(false);
-        var fields = SupportFields.ToDictionary(f => f, f => form[f].ToString());
+        var desk = ctx.Support;
+        if (desk.Answer == SupportAnswer.Reset)
+        {
+            http.Abort();
+            return;
+        }
+        Dictionary<string, string> fields;
+        if (http.Request.HasFormContentType)
+        {
+            var form = await http.Request.ReadFormAsync(http.RequestAborted).ConfigureAwait(false);
+            fields = SupportFields.ToDictionary(f => f, f => form[f].ToString());
+        }
+        else
+        {
+            using var reader = new StreamReader(http.Request.Body);
+            var query = Microsoft.AspNetCore.WebUtilities.QueryHelpers.ParseQuery("?" + await reader.ReadToEndAsync(http.RequestAborted).ConfigureAwait(false));
+            fields = SupportFields.ToDictionary(f => f, f => query.TryGetValue(f, out var v) ? v.ToString() : "");
+        }
+        desk.Received.Enqueue(http.Request.ContentType ?? "");
         ctx.Received(ServerTier.Config).Add(new ReceivedEvent(ServerTier.Config, "http", "support", Json.Write(fields)));
-        await http.Response.WriteAsync("ok").ConfigureAwait(false);
+        switch (desk.Answer)
+        {
+            case SupportAnswer.Empty:
+                return;
+            case SupportAnswer.ServerError:
+                http.Response.StatusCode = StatusCodes.Status500InternalServerError;
+                await http.Response.WriteAsync("<html><body>Internal Server Error</body></html>").ConfigureAwait(false);
+                return;
+            case SupportAnswer.NoAnswer:
+                try
+                {
+                    using var linked = CancellationTokenSource.CreateLinkedTokenSource(ctx.Stopping, http.RequestAborted);
+                    await Task.Delay(Timeout.Infinite, linked.Token).ConfigureAwait(false);
+                }
+                catch (OperationCanceledException)
+                {
+                }
+                return;
+            default:
+                await http.Response.WriteAsync("ok").ConfigureAwait(false);
+                return;
+        }
     }
+
+    private static bool IsJsonLabel(string? contentType) =>
+        contentType != null && contentType.StartsWith("application/json", StringComparison.OrdinalIgnoreCase);
 
     private static Task WriteJsonAsync(HttpResponse response, object value)
     {

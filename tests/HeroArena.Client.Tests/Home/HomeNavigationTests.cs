@@ -118,6 +118,7 @@ public class HomeNavigationTests
             Assert.True(sounds.Count("26_0") == before + 1, button);
             // Back to the lobby under the menu, out of the screen the button opened.
             rig.Hub.showHome();
+            rig.Hub.sendSupportMessageScript?.gameObject.SetActive(false);
         }
     }
 }

@@ -19,6 +19,8 @@ public sealed partial class HomeSceneScript
         // The pickers open over the settings.
         hub.changeCountryLayer = ChangeCountryLayer.Build(safe);
         hub.changeLanguageLayer = ChangeLanguageLayer.Build(safe);
+        // The support form opens over the side menu (or a chat report) and stays over what it opened from.
+        hub.sendSupportMessageScript = SendSupportMessageScript.Build(safe);
         // The first-run nickname cannot be left: its Back and Home are hidden, so Escape finds nothing to press.
         hub.addEscapeScreen(hub.changeNicknameLayer.gameObject);
         hub.addEscapeScreen(hub.modeLayerScript.gameObject);
@@ -30,5 +32,6 @@ public sealed partial class HomeSceneScript
             if (layer != null) hub.addEscapeScreen(layer);
         hub.addEscapeScreen(hub.changeCountryLayer.gameObject);
         hub.addEscapeScreen(hub.changeLanguageLayer.gameObject);
+        hub.addEscapeScreen(hub.sendSupportMessageScript.gameObject);
     }
 }

@@ -44,6 +44,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     public ChangeAvatarLayerScript? changeAvatarLayerScript;
     public MenuLayerScript? menuLayerScript;
     public SettingsLayerScript? settingsLayerScript;
+    public SendSupportMessageScript? sendSupportMessageScript;
 
     /// <summary>When set, the next redraw of the own hero model plays that hero's voice line and clears it.</summary>
     public bool isChangeCharSound;
@@ -169,6 +170,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         changeAvatarLayerScript?.init(this);
         menuLayerScript?.init(this);
         settingsLayerScript?.init(this);
+        sendSupportMessageScript?.init(this);
     }
 
     /// <summary>Applies the device's safe area when it differs from the one applied last: only the horizontal insets.</summary>
@@ -354,7 +356,8 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     /// <summary>The inbox over the current screen; its unread count is cleared.</summary>
     public void showInbox() => navigate(0, false, null);
 
-    public void showSupport(int port, string addString) => navigate(0, false, null);
+    public void showSupport(int port, string addString) =>
+        navigate(0, false, sendSupportMessageScript == null ? null : () => sendSupportMessageScript.show(port, addString));
     public void showLeaderBoardGlobal() => navigate(0, true, null);
     public void showLeaderBoardLocal() => navigate(0, true, null);
 
