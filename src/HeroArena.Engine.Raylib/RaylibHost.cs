@@ -83,6 +83,7 @@ public sealed class RaylibHost
             var nextFrame = frameStart;
             var pacing = new FixedStepClock();
             var counts = new FrameCounts();
+            Scene? shownScene = null;
             while (!Volatile.Read(ref closeRequested) && !Raylib.WindowShouldClose() && !Engine.IsQuitting)
             {
                 frameTimes?.Frame(Engine.Scenes.ActiveScene?.name, counts);
@@ -102,6 +103,11 @@ public sealed class RaylibHost
                 // count shows the same picture.
                 var steps = fixedStep || frames == 0 ? 1 : pacing.Advance(elapsed);
                 for (var i = 0; i < steps && !Engine.IsQuitting; i++) Engine.Step(Time.FixedFrameSeconds);
+                if (!ReferenceEquals(Engine.Scenes.ActiveScene, shownScene))
+                {
+                    shownScene = Engine.Scenes.ActiveScene;
+                    Memory.GiveBackAfterSceneChange();
+                }
                 Audio.Backend.Update();
                 if (Engine.IsQuitting) break;
                 frames++;
