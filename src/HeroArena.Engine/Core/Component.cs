@@ -89,12 +89,14 @@ public abstract class Component
         enabledNow = on;
         if (on)
         {
-            Safe("OnEnable", OnEnable);
+            try { OnEnable(); }
+            catch (Exception e) { LogHookFailure("OnEnable", e); }
             if (!started) Engine.Current?.QueueStart(this);
         }
         else
         {
-            Safe("OnDisable", OnDisable);
+            try { OnDisable(); }
+            catch (Exception e) { LogHookFailure("OnDisable", e); }
         }
     }
 
@@ -105,7 +107,8 @@ public abstract class Component
         Safe("Start", Start);
     }
 
-    // The per-frame hooks catch in place: a delegate per call would allocate every frame.
+    // The per-frame hooks, and those that showing and hiding run, catch in place: a delegate per call would
+    // allocate every time.
     internal void RunUpdate()
     {
         try { Update(); }

@@ -66,16 +66,40 @@ public sealed class GameObject
         // on enable the parent wakes first.
         if (nowActive)
         {
-            foreach (var c in components.ToArray()) c.OnHierarchyActiveChanged(true);
-            foreach (var child in transform.Children.ToArray())
-                if (child.gameObject.activeSelf) child.gameObject.PropagateActive(true);
+            NotifyComponents(true);
+            PropagateToChildren(true);
         }
         else
         {
-            foreach (var child in transform.Children.ToArray())
-                if (child.gameObject.activeSelf) child.gameObject.PropagateActive(false);
-            foreach (var c in components.ToArray()) c.OnHierarchyActiveChanged(false);
+            PropagateToChildren(false);
+            NotifyComponents(false);
         }
+    }
+
+    // The hooks may add or remove components and children while they run, so each pass goes over a copy,
+    // rented from the shared pool: objects are shown and hidden all through a match.
+    private void NotifyComponents(bool active)
+    {
+        var n = components.Count;
+        var copy = System.Buffers.ArrayPool<Component>.Shared.Rent(n);
+        components.CopyTo(copy);
+        try { for (var i = 0; i < n; i++) copy[i].OnHierarchyActiveChanged(active); }
+        finally { System.Buffers.ArrayPool<Component>.Shared.Return(copy, clearArray: true); }
+    }
+
+    private void PropagateToChildren(bool active)
+    {
+        var children = transform.Children;
+        var n = children.Count;
+        if (n == 0) return;
+        var copy = System.Buffers.ArrayPool<Transform>.Shared.Rent(n);
+        for (var i = 0; i < n; i++) copy[i] = children[i];
+        try
+        {
+            for (var i = 0; i < n; i++)
+                if (copy[i].gameObject.activeSelf) copy[i].gameObject.PropagateActive(active);
+        }
+        finally { System.Buffers.ArrayPool<Transform>.Shared.Return(copy, clearArray: true); }
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
@@ -118,9 +142,10 @@ public sealed class GameObject
             var own = GetComponent<T>();
             if (own != null) return own;
         }
-        foreach (var child in transform.Children)
+        // Index loops: a foreach over the read-only list would box its enumerator on every call.
+        for (var i = 0; i < transform.childCount; i++)
         {
-            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            var found = transform.GetChild(i).gameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -133,11 +158,18 @@ public sealed class GameObject
         return list.ToArray();
     }
 
+    /// <summary>As the array form, into a list the caller keeps (emptied first), so a frequent look-up allocates nothing.</summary>
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !activeInHierarchy) return;
         foreach (var c in components) if (c is T t) list.Add(t);
-        foreach (var child in transform.Children) child.gameObject.CollectInChildren(list, includeInactive);
+        for (var i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.CollectInChildren(list, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class

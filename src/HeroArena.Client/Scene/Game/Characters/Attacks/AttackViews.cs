@@ -161,11 +161,16 @@ public static class AttackViews
         owner.StartCoroutine(flight);
     }
 
+    // Filled and emptied on the main loop by each launch.
+    [ProcessWide("a scratch list, emptied before each use")]
+    private static readonly List<TrailRenderer> trails = [];
+
     /// <summary>Trails and glows of a view take the team colour of its thrower.</summary>
     private static void Tint(GameObject go, bool isBlue)
     {
         var team = isBlue ? Theme.TeamBlue : Theme.TeamRed;
-        foreach (var t in go.GetComponentsInChildren<TrailRenderer>(includeInactive: true))
+        go.GetComponentsInChildren(includeInactive: true, trails);
+        foreach (var t in trails)
         {
             t.startColor = team.WithAlpha(0.85f);
             t.endColor = team.WithAlpha(0);

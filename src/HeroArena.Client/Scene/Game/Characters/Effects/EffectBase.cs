@@ -139,7 +139,7 @@ public sealed class EffectBase : MonoBehaviour
     public void closeDynamicEffects()
     {
         if (VfxDynamic == null) return;
-        foreach (var child in VfxDynamic.Children) child.gameObject.SetActive(false);
+        for (var i = 0; i < VfxDynamic.childCount; i++) VfxDynamic.GetChild(i).gameObject.SetActive(false);
     }
 
     // ---- look-ups ------------------------------------------------------------------------------------
