@@ -58,10 +58,34 @@ public class ArenaMapTests
             {
                 var points = outline.Select(p => new Vector2(p.x, p.y)).ToArray();
                 Assert.Equal(points.Length - 2, ArenaFloor.Triangulate(points).Count);
+                // The checkered floor covers exactly the outline, in one layer and in the map's two shades.
+                var bounds = new Rect(map.maprect.x, map.maprect.y, map.maprect.w, map.maprect.h);
+                var floor = ArenaFloor.Checker([points], bounds, Color.white, Color.black);
+                Assert.Equal(Area(points), MeshArea(floor), 2);
+                Assert.Contains(floor.colors!, c => c == Color.white);
+                Assert.Contains(floor.colors!, c => c == Color.black);
                 Assert.All(points, p => Assert.InRange(p.X, map.maprect.x, map.maprect.x + map.maprect.w));
                 Assert.All(points, p => Assert.InRange(p.Y, map.maprect.y, map.maprect.y + map.maprect.h));
             }
         }
+    }
+
+    private static float Area(IReadOnlyList<Vector2> p)
+    {
+        var total = 0f;
+        for (var i = 0; i < p.Count; i++) total += p[i].X * p[(i + 1) % p.Count].Y - p[(i + 1) % p.Count].X * p[i].Y;
+        return MathF.Abs(total) / 2;
+    }
+
+    private static float MeshArea(Mesh m)
+    {
+        var area = 0f;
+        for (var t = 0; t < m.triangles.Length; t += 3)
+        {
+            var (a, b, c) = (m.vertices[m.triangles[t]], m.vertices[m.triangles[t + 1]], m.vertices[m.triangles[t + 2]]);
+            area += Vector3.Cross(b - a, c - a).Length() / 2;
+        }
+        return area;
     }
 
     [Theory]

@@ -30,8 +30,16 @@ public class RealMatchTests
 
         rig.Host.Click("BtnContinueMatchOver");
         Assert.True(rig.Host.RunUntil(() => rig.Host.IsVisible("UIWLLayer"), 60));
-        // The result screen's leave: "1057", whose answer for this player closes the link.
-        game.sendSocketMessage(Globals.CMD_LEAVE_GAME, new System.Text.Json.Nodes.JsonObject());
+        // Through the result screens with their continue buttons: the last one sends "1057", whose answer for this
+        // player closes the link.
+        // The continue button on top (the one a click at its centre reaches).
+        GameObject? Continue() => rig.Host.Engine.AllObjects().FirstOrDefault(o => o.name == "BtnContinue" && o.activeInHierarchy
+            && rig.Host.Engine.EventSystem.RaycastAt(rig.Host.Engine, rig.Host.ScreenCenterOf(o)) is { } hit && (hit == o || hit.transform.IsChildOf(o.transform)));
+        for (var screen = 0; screen < 3 && rig.SceneName == ClientApp.GameScene; screen++)
+        {
+            if (!rig.Host.RunUntil(() => Continue() != null || rig.SceneName != ClientApp.GameScene, 60 * 10)) break;
+            if (Continue() is { } button) rig.Host.Click(button.Path);
+        }
         Assert.True(rig.RunUntilScene(ClientApp.LoginScene));
         Assert.True(rig.RunUntilScene(ClientApp.HomeScene));
     }

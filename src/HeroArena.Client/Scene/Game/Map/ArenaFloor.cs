@@ -25,7 +25,9 @@ public static class ArenaFloor
         tiles.AddComponent<MeshFilter>().mesh = Tiles(area, Lit(TileA), Lit(TileB), _ => true);
         tiles.AddComponent<MeshRenderer>().material = FlatGround("Floor");
         var corners = new[] { new Vector2(area.x, area.y), new Vector2(area.xMax, area.y), new Vector2(area.xMax, area.yMax), new Vector2(area.x, area.yMax) };
-        Rims(floor.transform, corners, Edge);
+        var standing = new StaticMeshBuilder();
+        Rims(standing, corners, Edge);
+        Standing(floor.transform, standing);
         return floor;
     }
 
@@ -38,35 +40,29 @@ public static class ArenaFloor
         var bounds = new Rect(map.maprect.x, map.maprect.y, map.maprect.w, map.maprect.h);
 
         var outlines = map.mapcorners.Where(p => p.Length >= 3).Select(p => p.Select(q => new Vector2(q.x, q.y)).ToArray()).ToArray();
+        // One layer: the outline cut into the tile grid's cells, each piece in its cell's shade of the checker.
         var ground = Node("Ground", floor.transform);
-        ground.AddComponent<MeshFilter>().mesh = Polygons(outlines, Lit(Color.FromHex(look.floor)));
+        ground.AddComponent<MeshFilter>().mesh = Checker(outlines, bounds, Lit(Color.FromHex(look.floor)), Lit(Color.FromHex(look.floorAlt)));
         ground.AddComponent<MeshRenderer>().material = FlatGround("Ground");
-        var tiles = Node("Tiles", floor.transform);
-        tiles.transform.localPosition = new Vector3(0, 0.005f, 0);
-        tiles.AddComponent<MeshFilter>().mesh = Tiles(bounds, Lit(Color.FromHex(look.floorAlt)), Color.clear,
-            centre => Array.Exists(outlines, o => TileInside(o, centre)));
-        tiles.AddComponent<MeshRenderer>().material = FlatGround("Tiles");
-        foreach (var outline in outlines) Rims(floor.transform, outline, Color.Lerp(wall, Color.black, 0.25f));
-
-        var walls = Node("Walls", floor.transform);
+        // Everything that stands on the map is one mesh: the rims, the walls, the pillars and the bases.
+        var standing = new StaticMeshBuilder();
+        foreach (var outline in outlines) Rims(standing, outline, Color.Lerp(wall, Color.black, 0.25f));
         foreach (var line in map.botgridcollisions)
             for (var i = 0; i + 1 < line.Length; i++)
-                Segment(walls.transform, new Vector2(line[i].x, line[i].y), new Vector2(line[i + 1].x, line[i + 1].y), map.wallWidth, WallHeight, wall);
+                Segment(standing, new Vector2(line[i].x, line[i].y), new Vector2(line[i + 1].x, line[i + 1].y), map.wallWidth, WallHeight, wall);
         foreach (var c in map.mapcollisions)
-            Prop(PrimitiveType.Cylinder, "Pillar", walls.transform, new Vector3(c.x, PillarHeight / 2, c.y), new Vector3(2 * c.r, PillarHeight / 2, 2 * c.r),
-                Color.Lerp(wall, Color.white, 0.1f));
+            standing.AddCylinder(new Vector3(c.x, 0, c.y), c.r, PillarHeight, Color.Lerp(wall, Color.white, 0.1f));
 
         var blue = Color.FromHex(look.blue);
         var red = Color.FromHex(look.red);
-        var bases = Node("Bases", floor.transform);
         if (map.twoSided)
         {
-            foreach (var p in map.spawnblue) Pad(bases.transform, new Vector2(p.x, p.y), 0.9f, blue);
-            foreach (var p in map.spawnred) Pad(bases.transform, new Vector2(p.x, p.y), 0.9f, red);
+            foreach (var p in map.spawnblue) Pad(standing, new Vector2(p.x, p.y), 0.9f, blue);
+            foreach (var p in map.spawnred) Pad(standing, new Vector2(p.x, p.y), 0.9f, red);
         }
-        for (var k = 0; k < map.towers.Length; k++) Pad(bases.transform, new Vector2(map.towers[k].x, map.towers[k].y), 1.6f, k == 0 ? blue : red);
-        foreach (var g in map.goals)
-            Prop(PrimitiveType.Cube, "Goal", bases.transform, new Vector3(g.x, 0.03f, g.y), new Vector3(g.w, 0.06f, g.h), (g.team == 0 ? blue : red).WithAlpha(0.8f));
+        for (var k = 0; k < map.towers.Length; k++) Pad(standing, new Vector2(map.towers[k].x, map.towers[k].y), 1.6f, k == 0 ? blue : red);
+        foreach (var g in map.goals) standing.AddBox(new Vector3(g.x, 0.03f, g.y), new Vector3(g.w, 0.06f, g.h), 0, g.team == 0 ? blue : red);
+        Standing(floor.transform, standing);
 
         var decor = Node("Decor", floor.transform);
         foreach (var d in map.decor)
@@ -106,23 +102,91 @@ public static class ArenaFloor
         return Finish("Tiles", vertices, colors, triangles);
     }
 
-    /// <summary>The floor polygons, filled in one colour (each outline a simple polygon).</summary>
-    public static Mesh Polygons(IEnumerable<Vector2[]> outlines, Color colour)
+    /// <summary>
+    /// The floor polygons in a checker of two colours, drawn in one layer: each polygon is cut by the tile grid over
+    /// the bounds, and each cell's piece (the polygon clipped to the cell) takes the cell's colour.
+    /// </summary>
+    public static Mesh Checker(IEnumerable<Vector2[]> outlines, Rect bounds, Color a, Color b)
     {
         var vertices = new List<Vector3>();
         var colors = new List<Color>();
         var triangles = new List<int>();
+        var cols = Math.Max(1, (int)MathF.Ceiling(bounds.width / Tile));
+        var rows = Math.Max(1, (int)MathF.Ceiling(bounds.height / Tile));
         foreach (var outline in outlines)
+        for (var r = 0; r < rows; r++)
+        for (var c = 0; c < cols; c++)
         {
+            var x0 = bounds.x + c * Tile;
+            var y0 = bounds.y + r * Tile;
+            var piece = ClipToCell(outline, x0, y0, MathF.Min(x0 + Tile, bounds.xMax), MathF.Min(y0 + Tile, bounds.yMax));
+            if (piece.Count < 3) continue;
+            var colour = (c + r) % 2 == 0 ? a : b;
             var start = vertices.Count;
-            foreach (var p in outline)
+            foreach (var p in piece)
             {
                 vertices.Add(new Vector3(p.X, 0, p.Y));
                 colors.Add(colour);
             }
-            foreach (var (i, j, k) in Triangulate(outline)) AddUp(triangles, vertices, start + i, start + j, start + k);
+            foreach (var (i, j, k) in Triangulate(piece)) AddUp(triangles, vertices, start + i, start + j, start + k);
         }
         return Finish("Ground", vertices, colors, triangles);
+    }
+
+    /// <summary>A polygon clipped to an axis-aligned cell (Sutherland-Hodgman, one side of the cell at a time).</summary>
+    public static List<Vector2> ClipToCell(IReadOnlyList<Vector2> polygon, float x0, float y0, float x1, float y1)
+    {
+        var current = new List<Vector2>(polygon);
+        current = Clip(current, p => p.X - x0, (p, q) => Cross(p, q, x0, true));
+        current = Clip(current, p => x1 - p.X, (p, q) => Cross(p, q, x1, true));
+        current = Clip(current, p => p.Y - y0, (p, q) => Cross(p, q, y0, false));
+        current = Clip(current, p => y1 - p.Y, (p, q) => Cross(p, q, y1, false));
+        return Tidy(current);
+
+        // Where the edge p-q crosses the line x = v (or y = v).
+        static Vector2 Cross(Vector2 p, Vector2 q, float v, bool vertical)
+        {
+            var t = vertical ? (v - p.X) / (q.X - p.X) : (v - p.Y) / (q.Y - p.Y);
+            return p + (q - p) * t;
+        }
+
+        static List<Vector2> Clip(List<Vector2> input, Func<Vector2, float> inside, Func<Vector2, Vector2, Vector2> cross)
+        {
+            var output = new List<Vector2>(input.Count + 4);
+            for (var i = 0; i < input.Count; i++)
+            {
+                var p = input[i];
+                var q = input[(i + 1) % input.Count];
+                bool pin = inside(p) >= 0, qin = inside(q) >= 0;
+                if (pin) output.Add(p);
+                if (pin != qin) output.Add(cross(p, q));
+            }
+            return output;
+        }
+    }
+
+    /// <summary>A polygon without repeated points and without points on a straight line between their neighbours.</summary>
+    private static List<Vector2> Tidy(List<Vector2> points)
+    {
+        const float eps = 1e-5f;
+        var changed = true;
+        while (changed && points.Count >= 3)
+        {
+            changed = false;
+            for (var i = 0; i < points.Count && points.Count >= 3; i++)
+            {
+                var prev = points[(i + points.Count - 1) % points.Count];
+                var p = points[i];
+                var next = points[(i + 1) % points.Count];
+                if (Vector2.DistanceSquared(p, next) < eps * eps || MathF.Abs(Cross(p - prev, next - p)) < eps)
+                {
+                    points.RemoveAt(i);
+                    changed = true;
+                    i--;
+                }
+            }
+        }
+        return points;
     }
 
     /// <summary>
@@ -161,24 +225,7 @@ public static class ArenaFloor
         return result;
     }
 
-    /// <summary>Whether a point lies inside a polygon (even-odd rule).</summary>
-    public static bool Inside(IReadOnlyList<Vector2> polygon, Vector2 p)
-    {
-        var inside = false;
-        for (int i = 0, j = polygon.Count - 1; i < polygon.Count; j = i++)
-        {
-            var (a, b) = (polygon[i], polygon[j]);
-            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
-        }
-        return inside;
-    }
 
-    private static bool TileInside(Vector2[] outline, Vector2 centre)
-    {
-        var h = Tile / 2 - 0.01f;
-        return Inside(outline, centre + new Vector2(-h, -h)) && Inside(outline, centre + new Vector2(h, -h))
-            && Inside(outline, centre + new Vector2(h, h)) && Inside(outline, centre + new Vector2(-h, h));
-    }
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
@@ -234,28 +281,36 @@ public static class ArenaFloor
     /// <summary>What lies beyond a map's outline (water or the void), the colour the camera clears to.</summary>
     public static Color EdgeColour(MapData? map) => Lit(map == null ? Edge : Color.FromHex(map.look.edge));
 
+    /// <summary>The map's standing pieces as one drawn object.</summary>
+    private static void Standing(Transform parent, StaticMeshBuilder pieces)
+    {
+        if (pieces.VertexCount == 0) return;
+        var go = Node("Standing", parent);
+        go.AddComponent<MeshFilter>().mesh = pieces.Build("Standing");
+        go.AddComponent<MeshRenderer>().material = new Material(Color.white) { name = "Standing" };
+    }
+
     /// <summary>A low rim along every edge of a closed outline.</summary>
-    private static void Rims(Transform parent, IReadOnlyList<Vector2> outline, Color colour)
+    private static void Rims(StaticMeshBuilder into, IReadOnlyList<Vector2> outline, Color colour)
     {
         for (var i = 0; i < outline.Count; i++)
-            Segment(parent, outline[i], outline[(i + 1) % outline.Count], RimThickness, RimHeight, colour, "Rim");
+            Segment(into, outline[i], outline[(i + 1) % outline.Count], RimThickness, RimHeight, colour);
     }
 
     /// <summary>A box standing on the ground along a segment.</summary>
-    private static void Segment(Transform parent, Vector2 a, Vector2 b, float thickness, float height, Color colour, string name = "Wall")
+    private static void Segment(StaticMeshBuilder into, Vector2 a, Vector2 b, float thickness, float height, Color colour)
     {
         var d = b - a;
         var length = d.Length();
         if (length < 1e-4f) return;
-        var box = Prop(PrimitiveType.Cube, name, parent, new Vector3((a.X + b.X) / 2, height / 2, (a.Y + b.Y) / 2),
-            new Vector3(length + thickness, height, thickness), colour);
-        // The box's length runs along local x; turn it onto the segment (ground angle, drawn as the yaw -a).
-        box.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.Atan2(d.Y, d.X));
+        // The box's length runs along local x; it is turned onto the segment (a ground angle is drawn as the yaw -a).
+        into.AddBox(new Vector3((a.X + b.X) / 2, height / 2, (a.Y + b.Y) / 2), new Vector3(length + thickness, height, thickness),
+            -MathF.Atan2(d.Y, d.X), colour);
     }
 
     /// <summary>A flat disc marking a base (spawn points, tower places).</summary>
-    private static void Pad(Transform parent, Vector2 at, float radius, Color colour) =>
-        Prop(PrimitiveType.Cylinder, "Pad", parent, new Vector3(at.X, 0.02f, at.Y), new Vector3(2 * radius, 0.02f, 2 * radius), colour.WithAlpha(0.85f));
+    private static void Pad(StaticMeshBuilder into, Vector2 at, float radius, Color colour) =>
+        into.AddCylinder(new Vector3(at.X, 0, at.Y), radius, 0.04f, colour, 28);
 
     internal static GameObject Prop(PrimitiveType type, string name, Transform parent, Vector3 position, Vector3 scale, Color colour)
     {
