@@ -55,6 +55,7 @@ public sealed partial class HomeSceneScript
         claimTotals(r.gg, r.ge);
         Globals.MyDailyRewardClaim = r.drcl;
         applyReward(r.dr.t1, r.dr.t2, r.dr.c, r.hi);
+        refreshProgressionSource(3);
     }
 
     /// <summary>"48": a trophy-road step claimed; the next step becomes the target when there is one. The bar is redrawn also after an error.</summary>
@@ -68,6 +69,7 @@ public sealed partial class HomeSceneScript
             applyReward(r.td.t1, r.td.t2, r.td.c, r.hi);
             Globals.MyPrevTrophy = r.td.k;
             if (Globals.getNextTrophyData(r.td.k) is { } next) Globals.MyTrophyData = next.k;
+            refreshProgressionSource(1);
         }
         refreshTrophy();
     }
@@ -97,6 +99,7 @@ public sealed partial class HomeSceneScript
         }
         if (pass) applyReward(r.si.pt1, r.si.pt2, r.si.pc, r.hi);
         else applyReward(r.si.t1, r.si.t2, r.si.c, r.hi);
+        refreshProgressionSource(2);
         refreshSeason();
     }
 
@@ -104,9 +107,18 @@ public sealed partial class HomeSceneScript
     public override void get_season_buy_vorel_main(SocketIOEvent ev)
     {
         var r = ev.ReadData<ReceiveBuyVorelPassDM>();
-        if (r == null || r.err != 0) return;
+        if (r == null) return;
+        if (r.err != 0)
+        {
+            if (r.err == 4) seasonToast("TXT_SEASON_PASS_NO_ENOUGH_GEM");
+            return;
+        }
         claimTotals(-1, r.ge);
-        if (r.ip == 1) Globals.MyIsPass = 1;
+        if (r.ip == 1)
+        {
+            Globals.MyIsPass = 1;
+            redrawSeason();
+        }
         refreshSeason();
     }
 
@@ -114,10 +126,33 @@ public sealed partial class HomeSceneScript
     public override void get_season_buy_rewards_main(SocketIOEvent ev)
     {
         var r = ev.ReadData<ReceiveBuySeasonRewardDM>();
-        if (r == null || r.err != 0) return;
+        if (r == null) return;
+        if (r.err != 0)
+        {
+            if (r.err == 5) seasonToast("TXT_SEASON_PROGRESS_NO_ENOUGH_GEM");
+            return;
+        }
         claimTotals(-1, r.ge);
-        if (r.tk > 0) Globals.MyToken = r.tk;
+        if (r.tk > 0)
+        {
+            Globals.MyToken = r.tk;
+            redrawSeason();
+        }
         refreshSeason();
+    }
+
+    /// <summary>A refusal told on the season screen's toast, while the screen shows.</summary>
+    private void seasonToast(string key)
+    {
+        if (seasonLayerScript != null && seasonLayerScript.isShow()) seasonLayerScript.openCloseMessage?.showMessage(CLanguage.gLT(key));
+    }
+
+    /// <summary>The season screen after a purchase: drawn again in place, scrolled with animation.</summary>
+    private void redrawSeason()
+    {
+        if (seasonLayerScript == null) return;
+        seasonLayerScript.refreshList(false);
+        seasonLayerScript.refreshPosition(true);
     }
 
     /// <summary>

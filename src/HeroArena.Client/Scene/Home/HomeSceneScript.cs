@@ -100,9 +100,13 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
             showHome();
         }
 
-        // Out of the tour, the daily reward button calls for a claim that is due.
+        // Out of the tour, a claim that is due: its popup, and the daily reward button calls for it.
         if (Globals.CurrentHomeTrainingMode == 0)
-            UIPulse.Restart(AnimDailyReward, Globals.MyDailyRewardClaim < Globals.MyDailyRewardLevel ? UIPulse.PLAY : UIPulse.IDLE);
+        {
+            bool due = Globals.MyDailyRewardClaim < Globals.MyDailyRewardLevel;
+            if (due) popupDailyReward?.show();
+            UIPulse.Restart(AnimDailyReward, due ? UIPulse.PLAY : UIPulse.IDLE);
+        }
 
         while (Globals.GlobalMessage.Count > 0) openCloseMessage?.showMessage(Globals.GlobalMessage.Dequeue());
 
@@ -163,8 +167,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         changeNicknameLayer?.init(this);
         changeCountryLayer?.init(gameObject, nameof(selectCountry), this);
         changeLanguageLayer?.init(this);
-        heroesListScript?.init(this);
-        heroesDetailScript?.init(this);
+        initProgressionScreens();
         modeLayerScript?.init(this);
         profileLayerScript?.init(this);
         changeAvatarLayerScript?.init(this);
@@ -227,8 +230,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         changeNicknameLayer?.gameObject.SetActive(false);
         changeCountryLayer?.gameObject.SetActive(false);
         changeLanguageLayer?.gameObject.SetActive(false);
-        heroesListScript?.gameObject.SetActive(false);
-        heroesDetailScript?.gameObject.SetActive(false);
+        closeProgressionScreens();
         modeLayerScript?.gameObject.SetActive(false);
         profileLayerScript?.gameObject.SetActive(false);
         settingsLayerScript?.gameObject.SetActive(false);
@@ -279,12 +281,12 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
 
     /// <summary>The details of the hero shown last (the shop's Back).</summary>
     public void showHeroesDetail() => navigate(0, true, heroesDetailScript == null ? null : heroesDetailScript.show);
-    public void pressBtntrophy() => navigate((int)USERSTATE.TROPHY, true, null, 2, 3);
-    public void showTrophy() => navigate(0, false, null);
-    public void pressBtnSeason() => navigate((int)USERSTATE.SEASON, true, null, 3, 4);
-    public void showSeason() => navigate(0, false, null);
-    public void pressBtnDailyRewards() => navigate((int)USERSTATE.DAILYREWARD, true, null, 5, 0);
-    public void showDailyRewards() => navigate(0, false, null);
+    public void pressBtntrophy() => navigate((int)USERSTATE.TROPHY, true, trophyRoadScript == null ? null : trophyRoadScript.show, 2, 3);
+    public void showTrophy() => navigate(0, false, trophyRoadScript == null ? null : trophyRoadScript.show);
+    public void pressBtnSeason() => navigate((int)USERSTATE.SEASON, true, seasonLayerScript == null ? null : seasonLayerScript.show, 3, 4);
+    public void showSeason() => navigate(0, false, seasonLayerScript == null ? null : seasonLayerScript.show);
+    public void pressBtnDailyRewards() => navigate((int)USERSTATE.DAILYREWARD, true, dailyRewardsScript == null ? null : dailyRewardsScript.show, 5, 0);
+    public void showDailyRewards() => navigate(0, false, dailyRewardsScript == null ? null : dailyRewardsScript.show);
 
     /// <summary>The shop from the lobby (the shop, gold and gem buttons): reported, and the tour's shop step.</summary>
     public void pressBtnShop() => navigate((int)USERSTATE.SHOP, true, null, 4, 5);
@@ -300,7 +302,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
             openCloseMessage?.showMessage(CLanguage.gLT("TXT_LOBBY_QUEST_DONT_ENTER", Globals.MyEnableQuestTrophy));
             return;
         }
-        navigate(0, true, null);
+        navigate(0, true, seasonQuestScript == null ? null : seasonQuestScript.show);
     }
 
     public void pressBtnGameMode() => navigate((int)USERSTATE.GAMEMODE, true, modeLayerScript == null ? null : modeLayerScript.show);
@@ -447,6 +449,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         Globals.MyDailyOfferTime = CountDown(Globals.MyDailyOfferTime, elapsed);
         Globals.MyDailyRewardEndTime = CountDown(Globals.MyDailyRewardEndTime, elapsed);
         Globals.MyDailyVideoTime = CountDown(Globals.MyDailyVideoTime, elapsed);
+        refreshProgressionTimes();
     }
 
     private static long CountDown(long remaining, long elapsed) => Math.Max(0, remaining - elapsed);
