@@ -41,6 +41,8 @@ public static class ConfigServer
                 ConfigPort = 0,
                 DatabasePath = worldFile,
                 FreshWorld = freshWorld,
+                // The desktop plays in a lively world: a new player finds friends, a clan and letters.
+                DemoSocial = true,
                 Log = line => Debug.Log("LocalServer: " + line),
             });
             ClientApp.SetConfigServer(server.Host, server.ConfigPort);

@@ -62,6 +62,8 @@ public sealed class RaylibHost
         var audio = options.Sound && options.ScreenshotPath == null ? RaylibAudio.TryOpen() : null;
         if (audio != null) Audio.Backend = audio;
         else if (options.Sound && options.ScreenshotPath == null) Audio.RunSilent("no audio device could be opened");
+        var clipboard = Platform.Clipboard;
+        Platform.Clipboard = new RaylibClipboard();
         var fonts = FontSet.Load();
         var gpu = new GpuResources();
         var scene = new SceneRenderer(gpu);
@@ -127,6 +129,7 @@ public sealed class RaylibHost
         {
             if (!Engine.IsQuitting) Engine.Shutdown();
             Text.Measurer = previousMeasurer;
+            Platform.Clipboard = clipboard;
             if (audio != null)
             {
                 audio.Shutdown();

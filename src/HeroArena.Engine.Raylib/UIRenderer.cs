@@ -130,6 +130,9 @@ internal sealed unsafe class UIRenderer
         var (press, tint) = ControlState(e);
         // Local (y up) -> canvas -> pressed shrink -> screen pixels (y down from the top).
         var m = e.CanvasMatrix * press * Matrix4x4.CreateScale(k, -k, 1) * Matrix4x4.CreateTranslation(0, screenH, 0);
+        // A UI element's depth only orders the drawing (a lifted button comes nearer): drawn flat, it is never cut off
+        // by the 2D projection's near and far planes.
+        m.M43 = 0;
         var mul = g.tint * tint;
         var color = g.color * mul;
         color.a *= e.Alpha;

@@ -99,6 +99,10 @@ public sealed class LocalServerHost : IAsyncDisposable
     internal EngineIoServer Socket(ServerTier tier) =>
         _sockets.TryGetValue(tier, out var s) ? s : throw new ArgumentException($"The {tier} tier has no websocket.", nameof(tier));
 
+    /// <summary>The players' social life: friends, clan, chat lines, invitations and letters of the demo players (tests).</summary>
+    public LocalServerSocial Social => _social ??= new LocalServerSocial(_ctx, MainTier);
+    private LocalServerSocial? _social;
+
     /// <summary>The world the tiers share (tests look into it).</summary>
     internal GameWorld World => _ctx.World;
 

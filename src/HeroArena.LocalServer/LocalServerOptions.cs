@@ -51,6 +51,15 @@ public sealed class LocalServerOptions
     /// <summary>A new account starts in a party of its own with this many demo players (0-2); 0: alone.</summary>
     public int DemoPartyBots { get; init; }
 
+    /// <summary>
+    /// A lively world: a new account starts with demo friends, a friend request, the demo clan with its chat and a few
+    /// inbox letters. Off: every account starts with nobody.
+    /// </summary>
+    public bool DemoSocial { get; init; }
+
+    /// <summary>How long a demo player takes to accept a friend request or a party invitation.</summary>
+    public TimeSpan DemoReplyDelay { get; init; } = TimeSpan.FromSeconds(1.5);
+
     /// <summary>A new account starts with its first steps to do: the training match, then the first nickname with the age.</summary>
     public bool FirstSteps { get; init; }
 

@@ -19,6 +19,7 @@ const string Usage = """
       --compress        compress datagrams (the sign-in's "icd")
       --party-bots N    new accounts start in a party with N demo players (0-2)
       --first-steps     new accounts start with the training match and the first nickname to do
+      --lively          new accounts start with demo friends, a friend request, the demo clan and letters
       --quiet           log nothing but the addresses
       --help            this text
 
@@ -33,7 +34,7 @@ var ports = new Dictionary<string, int>
     ["--game-port"] = 7004,
     ["--udp-port"] = 7005,
 };
-bool compress = false, quiet = false, fresh = false, memory = false, firstSteps = false;
+bool compress = false, quiet = false, fresh = false, memory = false, firstSteps = false, lively = false;
 string database = LocalServerOptions.DefaultDatabasePath;
 int partyBots = 0;
 for (int i = 0; i < args.Length; i++)
@@ -48,6 +49,7 @@ for (int i = 0; i < args.Length; i++)
     else if (arg == "--party-bots" && i + 1 < args.Length && args[i + 1] is "0" or "1" or "2") partyBots = args[++i][0] - '0';
     else if (arg == "--quiet") quiet = true;
     else if (arg == "--first-steps") firstSteps = true;
+    else if (arg == "--lively") lively = true;
     else if (arg == "--fresh") fresh = true;
     else if (arg == "--memory") memory = true;
     else if (arg == "--database" && i + 1 < args.Length && args[i + 1].Length > 0) database = args[++i];
@@ -71,6 +73,7 @@ var options = new LocalServerOptions
     CompressDatagrams = compress,
     DemoPartyBots = partyBots,
     FirstSteps = firstSteps,
+    DemoSocial = lively,
     DatabasePath = memory ? null : database,
     FreshWorld = fresh,
     Log = quiet ? _ => { } : Console.WriteLine,

@@ -30,6 +30,9 @@ internal sealed class ServerContext(LocalServerOptions options, WorldStore store
     public Maps.MapCatalog Maps { get; } = maps;
     public HomeWorld Home { get; } = new();
 
+    /// <summary>Friends, clans, chat and the inbox.</summary>
+    public SocialWorld Social { get; } = new(store);
+
     /// <summary>The support desk's answer and what it received.</summary>
     public LocalServerSupport Support { get; } = new();
 

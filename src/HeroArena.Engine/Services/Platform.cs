@@ -12,6 +12,7 @@ public static class Platform
     public static IGameService GameService { get; set; } = new LocalGameService();
     public static IDeviceServices Device { get; set; } = new DesktopDevice();
     public static IWebClient Web { get; set; } = new HttpWebClient();
+    public static IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
     /// <summary>Puts the desktop implementations back (tests call it between runs).</summary>
     public static void Reset()
@@ -21,6 +22,7 @@ public static class Platform
         GameService = new LocalGameService();
         Device = new DesktopDevice();
         Web = new HttpWebClient();
+        Clipboard = new MemoryClipboard();
     }
 
     internal static void ResetStatics() => Reset();

@@ -33,6 +33,8 @@ internal sealed partial class MainTier
         if (party == null && Ctx.Options.DemoPartyBots > 0) party = Home.Parties.Create(player, Ctx.Options.DemoPartyBots, DemoPartyMode);
         if (party != null) reply["pt"] = PartyRecord(party);
 
+        WithSocialState(player, reply);
+
         var resume = Home.TakeResume(player.UserId);
         if (resume != null && !signIn.Bool("ifeg"))
         {
@@ -134,6 +136,7 @@ internal sealed partial class MainTier
         Ctx.Log($"{conn.Label}: removed a member from the party");
         lock (party.Gate)
             foreach (var m in party.Members) m.Ready = m.IsBot && m.Ready;
+        AfterKick(party, kid, owner);
         return Reply("13", new { err = 0, u = kid, ow = owner });
     }
 }

@@ -93,6 +93,7 @@ internal sealed partial class MainTier
     {
         string id = p.Text("u");
         SignedIn(conn);
+        var clan = Ctx.Social.Store.ClanOf(id);
         if (Ctx.World.TryGetPlayer(id, out var other))
         {
             var wins = PlayerHomeStore.Wins(Ctx.World.Store, other.UserId);
@@ -104,18 +105,18 @@ internal sealed partial class MainTier
                 {
                     err = 0, u = other.UserId, n = other.Name, a = other.Avatar, lv, le = other.Exp, les = Levels.Start(lv), lee = Levels.Start(lv + 1),
                     htr = other.HighestTrophies, ttw = wins.TwoTowers, sww = wins.Survival, frw = wins.Capture, rfc = 0, mvp = wins.Mvp,
-                    duw = wins.Duel, cl = "", cln = "", clf = 0,
+                    duw = wins.Duel, cl = clan?.Code ?? "", cln = clan?.Name ?? "", clf = clan?.Flag ?? 0,
                 });
             }
         }
-        var bot = Array.Find(Parties.Bots, b => b.Id == id);
-        if (bot.Id == null) return Reply("59", new { err = 1, u = id });
+        var bot = DemoPeople.Find(id);
+        if (bot == null) return Reply("59", new { err = 1, u = id });
         int seed = bot.Trophies;
         return Reply("59", new
         {
-            err = 0, u = bot.Id, n = bot.Name, a = bot.Avatar, lv = bot.Level, le = Levels.Start(bot.Level), les = Levels.Start(bot.Level),
+            err = 0, u = bot.UserId, n = bot.Name, a = bot.Avatar, lv = bot.Level, le = Levels.Start(bot.Level), les = Levels.Start(bot.Level),
             lee = Levels.Start(bot.Level + 1), htr = bot.Trophies + 40, ttw = seed / 9, sww = seed / 23, frw = seed / 31, rfc = seed / 50,
-            mvp = seed / 17, duw = seed / 27, cl = "", cln = "", clf = 0,
+            mvp = seed / 17, duw = seed / 27, cl = clan?.Code ?? "", cln = clan?.Name ?? "", clf = clan?.Flag ?? 0,
         });
     }
 }

@@ -141,8 +141,13 @@ internal sealed partial class MainTier : TierLogic
 
     public override void OnClosed(SocketConnection conn)
     {
-        if (conn.UserId is { } id) Ctx.SignedIn.TryRemove(new KeyValuePair<string, SocketConnection>(id, conn));
+        if (conn.UserId is not { } id) return;
+        Ctx.SignedIn.TryRemove(new KeyValuePair<string, SocketConnection>(id, conn));
+        OnSocialClosed(id);
     }
+
+    /// <summary>The player's main link closed (their friends are told).</summary>
+    partial void OnSocialClosed(string userId);
 
     /// <summary>
     /// Sends an event now to a user signed in on the main tier (a party member, a friend); false when that user is

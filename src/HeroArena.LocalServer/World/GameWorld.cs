@@ -30,7 +30,10 @@ internal sealed class GameWorld(WorldStore store)
             int n = PlayerStore.Count(Store) + 1;
             string number = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
             long now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-            player = new Player(Ids.New(), deviceId, "P" + (1000 + n).ToString(System.Globalization.CultureInfo.InvariantCulture), "Player" + number, country)
+            // The public id players type to befriend each other: ten characters, "HA" and eight digits.
+            int code = 1000 + n;
+            while (PlayerStore.PublicIdTaken(Store, PublicId(code))) code++;
+            player = new Player(Ids.New(), deviceId, PublicId(code), "Player" + number, country)
             {
                 CreatedMs = now,
                 SeenMs = now,
@@ -41,6 +44,8 @@ internal sealed class GameWorld(WorldStore store)
         _players[player.UserId] = player;
         return player;
     }
+
+    private static string PublicId(int code) => "HA" + code.ToString("D8", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The account with this user id, from this run or from the database.</summary>
     public bool TryGetPlayer(string userId, out Player player)

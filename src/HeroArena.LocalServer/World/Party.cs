@@ -10,6 +10,11 @@ internal sealed class Party(string code, string owner, int mode)
     public string Owner { get; set; } = owner;
     public int Mode { get; set; } = mode;
     public List<PartyMember> Members { get; } = [];
+    /// <summary>The players invited since the party was made (the party screen's invited marks).</summary>
+    public List<string> Invited { get; } = [];
+    /// <summary>The party's chat, oldest first (at most <see cref="ChatKept"/> lines).</summary>
+    public List<ChatLine> Chat { get; } = [];
+    public const int ChatKept = 200;
 
     public PartyMember? Member(string userId) => Members.Find(m => m.UserId == userId);
 

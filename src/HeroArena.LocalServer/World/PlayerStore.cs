@@ -60,6 +60,15 @@ internal static class PlayerStore
         return Convert.ToInt32(cmd.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
     });
 
+    /// <summary>Whether an account has this public id.</summary>
+    public static bool PublicIdTaken(WorldStore store, string publicId) => store.Read(db =>
+    {
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = "SELECT 1 FROM players WHERE public_id = $p";
+        cmd.Parameters.AddWithValue("$p", publicId);
+        return cmd.ExecuteScalar() != null;
+    });
+
     /// <summary>Writes the player whole (the caller holds nothing: the player's gate is taken here to copy it).</summary>
     public static void Save(WorldStore store, Player p)
     {

@@ -81,7 +81,61 @@ internal static class WorldSchema
         CREATE UNIQUE INDEX player_home_social ON player_home (social_id) WHERE social_id <> '';
         ALTER TABLE match_players ADD COLUMN mvp INTEGER NOT NULL DEFAULT 0;
         """,
-        // 3: a player's progress on the reward tracks: the trophy-road milestones claimed, the season's levels and
+        // 3: the players' social life: friendships (a row each way) and requests, inbox messages, clans with their
+        // members and chat, and the accounts a lively world has welcomed. Demo players take part under their ids, so
+        // none of these refers to the accounts. Public ids become ten characters, the length players type them in.
+        """
+        CREATE TABLE friends (
+            user_id TEXT NOT NULL,
+            friend_id TEXT NOT NULL,
+            since_ms INTEGER NOT NULL,
+            PRIMARY KEY (user_id, friend_id)
+        );
+        CREATE TABLE friend_requests (
+            from_id TEXT NOT NULL,
+            to_id TEXT NOT NULL,
+            sent_ms INTEGER NOT NULL,
+            PRIMARY KEY (from_id, to_id)
+        );
+        CREATE TABLE inbox (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id TEXT NOT NULL,
+            kind INTEGER NOT NULL,
+            text TEXT NOT NULL,
+            clan_name TEXT NOT NULL,
+            clan_flag INTEGER NOT NULL,
+            sent_ms INTEGER NOT NULL,
+            read INTEGER NOT NULL
+        );
+        CREATE INDEX inbox_user ON inbox (user_id, id);
+        CREATE TABLE clans (
+            code TEXT PRIMARY KEY,
+            name TEXT NOT NULL,
+            flag INTEGER NOT NULL,
+            owner_id TEXT NOT NULL,
+            created_ms INTEGER NOT NULL
+        );
+        CREATE TABLE clan_members (
+            code TEXT NOT NULL REFERENCES clans(code) ON DELETE CASCADE,
+            user_id TEXT NOT NULL UNIQUE,
+            joined_ms INTEGER NOT NULL,
+            PRIMARY KEY (code, user_id)
+        );
+        CREATE TABLE clan_chat (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            code TEXT NOT NULL REFERENCES clans(code) ON DELETE CASCADE,
+            user_id TEXT NOT NULL,
+            name TEXT NOT NULL,
+            avatar INTEGER NOT NULL,
+            kind INTEGER NOT NULL,
+            text TEXT NOT NULL,
+            sent_ms INTEGER NOT NULL
+        );
+        CREATE INDEX clan_chat_code ON clan_chat (code, id);
+        CREATE TABLE social_welcomed (user_id TEXT PRIMARY KEY);
+        UPDATE players SET public_id = 'HA' || substr('00000000' || (rowid + 1000), -8) WHERE length(public_id) < 10;
+        """,
+        // 4: a player's progress on the reward tracks: the trophy-road milestones claimed, the season's levels and
         // pass, the daily rewards' cycle.
         """
         CREATE TABLE player_progress (

@@ -32,7 +32,8 @@ public class HomeNavigationTests
             // Each from the lobby: the screens a button opens cover it.
             rig.Hub.showHome();
             Globals.CurrentHomeTrainingMode = from;
-            rig.Host.Click(HomeRig.Lobby + "/" + button);
+            // Pressed as its listeners run, whether or not the tour's dimming covers it.
+            rig.Host.Require(HomeRig.Lobby + "/" + button).GetComponent<HeroArena.Engine.UI.Button>()!.Press();
             Assert.True(to == Globals.CurrentHomeTrainingMode, $"{button} from step {from}");
         }
         // The shop opened by another screen never moves the tour.

@@ -19,13 +19,7 @@ public class NicknameTests
     public void The_age_is_the_least_age_and_the_whole_part_of_the_sliders_share(float value, int min, int max, int age) =>
         Assert.Equal(age, ChangeNicknameLayer.age(value, min, max));
 
-    private static List<string> Toasts(ChangeNicknameLayer nick)
-    {
-        var toast = nick.openCloseMessage!;
-        var texts = toast.messageQueue.ToList();
-        if (toast.isShow) texts.Add(toast.message!.text);
-        return texts;
-    }
+    private static List<string> Toasts(ChangeNicknameLayer nick) => ToastTexts.Of(nick.openCloseMessage);
 
     [Fact]
     public async Task A_later_change_checks_the_length_shows_the_servers_refusals_and_renames_without_asking_the_profile_again()

@@ -14,13 +14,7 @@ public class SettingsTests
     internal const string Switches = Settings + "/SafePanel/Switches";
     internal const string Account = Settings + "/SafePanel/Account";
 
-    internal static List<string> Toasts(SettingsLayerScript settings)
-    {
-        var toast = settings.openCloseMessage!;
-        var texts = toast.messageQueue.ToList();
-        if (toast.isShow) texts.Add(toast.message!.text);
-        return texts;
-    }
+    internal static List<string> Toasts(SettingsLayerScript settings) => ToastTexts.Of(settings.openCloseMessage);
 
     [Fact]
     public async Task The_settings_open_from_the_side_menu_and_back_leaves_the_menu_over_the_lobby()

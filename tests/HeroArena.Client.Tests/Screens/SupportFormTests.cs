@@ -11,13 +11,7 @@ public class SupportFormTests
     private const string Form = "Canvas/SafePanel/SendSupportMessage";
     private const string Panel = Form + "/SafePanel/Panel";
 
-    private static List<string> Toasts(SendSupportMessageScript form)
-    {
-        var toast = form.openCloseMessage!;
-        var texts = toast.messageQueue.ToList();
-        if (toast.isShow) texts.Add(toast.message!.text);
-        return texts;
-    }
+    private static List<string> Toasts(SendSupportMessageScript form) => ToastTexts.Of(form.openCloseMessage);
 
     [Fact]
     public void The_description_lists_device_versions_player_and_message_with_written_out_breaks()

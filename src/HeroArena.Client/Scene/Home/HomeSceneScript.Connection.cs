@@ -146,8 +146,8 @@ public sealed partial class HomeSceneScript
     /// <summary>"66", the training match's game server; an error is the training screen's to show.</summary>
     public override void main_training(SocketIOEvent ev)
     {
-        var r = ev.ReadData<TrainingReceiveDM>();
-        if (r == null || r.err != 0) return;
+        // A refusal went to the training screen's own failure handling.
+        if (!takeReply(ev, out TrainingReceiveDM? r)) return;
         startGameServerHop(r);
     }
 

@@ -63,16 +63,36 @@ public sealed partial class HomeSceneScript
     }
 
     /// <summary>"3": a friend request was answered; the friends and party screens show it.</summary>
-    public override void reject_accept_friends_main(SocketIOEvent ev) => ev.ReadData<FriendsAccepRejectReceiveDM>();
+    public override void reject_accept_friends_main(SocketIOEvent ev)
+    {
+        var r = ev.ReadData<FriendsAccepRejectReceiveDM>();
+        if (r == null) return;
+        partyLayerScript?.reject_accept_friends_main(r);
+    }
 
     /// <summary>"60": a friend removed the player, for the friends and party screens.</summary>
-    public override void remove_friends_main(SocketIOEvent ev) => ev.ReadData<FriendsRemoveReceiveDM>();
+    public override void remove_friends_main(SocketIOEvent ev)
+    {
+        var r = ev.ReadData<FriendsRemoveReceiveDM>();
+        if (r != null) removeFriendsMain(r.u);
+    }
+
+    /// <summary>A friend is gone (they removed the player, or the player them): off the friends and party screens.</summary>
+    public void removeFriendsMain(string udid)
+    {
+        partyLayerScript?.remove_friends_main(udid);
+    }
 
     /// <summary>"32": the friends lists, for the friends screen.</summary>
     public override void get_all_friends_main(SocketIOEvent ev) => ev.ReadData<FriendsAllReceiveDM>();
 
     /// <summary>"35": the players the party can invite, for the party screen.</summary>
-    public override void get_all_party_friends_main(SocketIOEvent ev) => ev.ReadData<PartyFriendsAllReceiveDM>();
+    public override void get_all_party_friends_main(SocketIOEvent ev)
+    {
+        endWait(ev.name);
+        var r = ev.ReadData<PartyFriendsAllReceiveDM>();
+        if (r != null) partyLayerScript?.get_all_friends_main(r);
+    }
 
     // ---- activity and nickname ----
 
@@ -93,6 +113,7 @@ public sealed partial class HomeSceneScript
             SetText(TxtStateUserRight, Globals.getMemberState(r.st));
             ShowPresence(rightBasicChar, r.st);
         }
+        if (partyLayerScript != null && partyLayerScript.isShow()) partyLayerScript.change_state_main(r);
     }
 
     /// <summary>"4": the nickname was accepted.</summary>
@@ -123,9 +144,11 @@ public sealed partial class HomeSceneScript
     /// <summary>"6": the player's party was made.</summary>
     public override void create_party_main(SocketIOEvent ev)
     {
+        endWait(ev.name);
         var r = ev.ReadData<CreatePartyReceiveDM>();
         SenduserState((int)USERSTATE.ONLINE);
         if (r == null) return;
+        partyLayerScript?.create_party_main(r);
         if (r.err == 0) clearReadyFlags();
         if (LobbyShown)
         {
@@ -140,6 +163,9 @@ public sealed partial class HomeSceneScript
     {
         var r = ev.ReadData<ExitPartyReceiveDM>();
         if (r == null) return;
+        // The reply to the player's own request (the others get the same event as a push).
+        if (IsMe(r.u) || r.err != 0) endWait(ev.name);
+        partyLayerScript?.exit_party_main(r);
         if (r.err != 0)
         {
             toast("TXT_EXIT_PARTY_ERR");
@@ -157,6 +183,7 @@ public sealed partial class HomeSceneScript
     {
         var r = ev.ReadData<KickPartyReceiveDM>();
         if (r == null) return;
+        partyLayerScript?.kick_party_main(r);
         if (r.err is 3 or 4)
         {
             if (LobbyShown) toast(r.err == 3 ? "TXT_PARTY_KICK_MESS3" : "TXT_PARTY_KICK_MESS4");
@@ -179,11 +206,14 @@ public sealed partial class HomeSceneScript
     {
         var r = ev.ReadData<JoinPartyReceiveDM>();
         if (r == null) return;
+        // The reply to the player's own join: a refusal, or the party with the player as the one who joined.
+        if (IsMe(r.u) || r.err != 0) endWait(ev.name);
         if (r.err == 0)
         {
             if (IsMe(r.u)) SenduserState((int)USERSTATE.ONLINE);
             clearReadyFlags();
         }
+        partyLayerScript?.join_party_main(r);
         if (LobbyShown) partyRedraw();
         if (IsMe(r.u)) Globals.MyPartyMessageCount = 0;
         refreshMessageCount();
@@ -274,8 +304,27 @@ public sealed partial class HomeSceneScript
         refreshBattleParty();
     }
 
-    /// <summary>"36": an invitation to a party, for the party screen and the invitation popup.</summary>
-    public override void party_invite_main(SocketIOEvent ev) => ev.ReadData<PartyInviteReceiveDM>();
+    /// <summary>
+    /// "36": the refusal of an invitation the player sent, for the party screen; or an invitation to the player, which
+    /// gets a popup of its own in the lobby while invitations are switched on.
+    /// </summary>
+    private int invitationPopups;
+
+    public override void party_invite_main(SocketIOEvent ev)
+    {
+        var r = ev.ReadData<PartyInviteReceiveDM>();
+        if (r == null) return;
+        partyLayerScript?.party_invite_main(r);
+        if (r.err != 0 || PlayerPrefs.GetInt(PartyLayerScript.InviteSetting, 0) != 1) return;
+        if (basePartyInvitePopupScript == null || LobbyScreen == null) return;
+        // A later invitation stands a little lower than those still open, on top of them.
+        int open = LobbyScreen.GetComponentsInChildren<PartyInvitePopupScript>(true).Count(p => p.gameObject.activeSelf);
+        var copy = GameObject.Instantiate(basePartyInvitePopupScript.gameObject, LobbyScreen.transform);
+        copy.name = "PartyInvitePopup" + (++invitationPopups).ToString(Inv);
+        ((HeroArena.Engine.UI.RectTransform)copy.transform).anchoredPosition += new Vector2(0, -70 * Math.Min(open, 4));
+        copy.SetActive(true);
+        copy.GetComponent<PartyInvitePopupScript>()!.init(this, r);
+    }
 
     // ---- chat ----
 

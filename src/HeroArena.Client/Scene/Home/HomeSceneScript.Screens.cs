@@ -7,10 +7,19 @@ namespace HeroArena.Client;
 // side menu stays open under a screen it opened), each registered for Escape.
 public sealed partial class HomeSceneScript
 {
+    /// <summary>Home from a screen the side menu opened: the lobby, and the side menu closed.</summary>
+    public void showHomeClosingMenu()
+    {
+        showHome();
+        menuLayerScript?.gameObject.SetActive(false);
+    }
+
     private static void BuildScreens(HomeSceneScript hub, RectTransform safe)
     {
         BuildProgressionScreens(hub, safe);
-        // Later ones draw above: the avatar picker and the nickname's later change open over the profile.
+        // Later ones draw above: the avatar picker and the nickname's later change open over the profile, and the
+        // profile over the social screens it is opened from.
+        BuildSocialScreens(hub, safe);
         hub.modeLayerScript = ModeLayerScript.Build(safe);
         hub.profileLayerScript = ProfileLayerScript.Build(safe);
         hub.changeAvatarLayerScript = ChangeAvatarLayerScript.Build(safe);
@@ -19,6 +28,9 @@ public sealed partial class HomeSceneScript
         // The pickers open over the settings.
         hub.changeCountryLayer = ChangeCountryLayer.Build(safe);
         hub.changeLanguageLayer = ChangeLanguageLayer.Build(safe);
+        hub.trainingLayerScript = TrainingLayerScript.Build(safe);
+        // The tour draws on a sorting layer of its own over the lobby's, lifting the lobby buttons it points at.
+        hub.trainingHomeLayerScript = TrainingHomeLayerScript.Build(hub, safe);
         // The support form opens over the side menu (or a chat report) and stays over what it opened from.
         hub.sendSupportMessageScript = SendSupportMessageScript.Build(safe);
         // The first-run nickname cannot be left: its Back and Home are hidden, so Escape finds nothing to press.
@@ -33,5 +45,16 @@ public sealed partial class HomeSceneScript
         hub.addEscapeScreen(hub.changeCountryLayer.gameObject);
         hub.addEscapeScreen(hub.changeLanguageLayer.gameObject);
         hub.addEscapeScreen(hub.sendSupportMessageScript.gameObject);
+        // The training screen has no Back or Home: Escape finds nothing to press there.
+        hub.addEscapeScreen(hub.trainingLayerScript.gameObject);
+    }
+
+    /// <summary>The party, friends, chat, inbox and leaderboard screens, and the invitation popup's template.</summary>
+    private static void BuildSocialScreens(HomeSceneScript hub, RectTransform safe)
+    {
+        hub.partyLayerScript = PartyLayerScript.Build(safe);
+        hub.addEscapeScreen(hub.partyLayerScript.gameObject);
+        hub.addEscapeScreen(hub.partyLayerScript.partyJoinPopupScript!.gameObject);
+        hub.basePartyInvitePopupScript = PartyInvitePopupScript.BuildTemplate(safe);
     }
 }

@@ -37,6 +37,9 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     // ---- the home screens (in the order they are initialised) ----
 
     public ChangeNicknameLayer? changeNicknameLayer;
+    public PartyLayerScript? partyLayerScript;
+    /// <summary>The template of the party invitation popup, copied into the lobby for each invitation.</summary>
+    public PartyInvitePopupScript? basePartyInvitePopupScript;
     public ChangeCountryLayer? changeCountryLayer;
     public ChangeLanguageLayer? changeLanguageLayer;
     public ModeLayerScript? modeLayerScript;
@@ -44,6 +47,8 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     public ChangeAvatarLayerScript? changeAvatarLayerScript;
     public MenuLayerScript? menuLayerScript;
     public SettingsLayerScript? settingsLayerScript;
+    public TrainingLayerScript? trainingLayerScript;
+    public TrainingHomeLayerScript? trainingHomeLayerScript;
     public SendSupportMessageScript? sendSupportMessageScript;
 
     /// <summary>When set, the next redraw of the own hero model plays that hero's voice line and clears it.</summary>
@@ -168,11 +173,14 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         changeCountryLayer?.init(gameObject, nameof(selectCountry), this);
         changeLanguageLayer?.init(this);
         initProgressionScreens();
+        partyLayerScript?.init(this);
         modeLayerScript?.init(this);
         profileLayerScript?.init(this);
         changeAvatarLayerScript?.init(this);
         menuLayerScript?.init(this);
         settingsLayerScript?.init(this);
+        trainingLayerScript?.init(this);
+        trainingHomeLayerScript?.init();
         sendSupportMessageScript?.init(this);
     }
 
@@ -184,6 +192,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     /// <summary>Back to the lobby: the activity report, every screen hidden, the lobby redrawn.</summary>
     public void showHome()
     {
+        trainingHomeLayerScript?.close();
         SenduserState((int)USERSTATE.ONLINE);
         closeAllLayer();
         LobbyScreen?.SetActive(true);
@@ -202,6 +211,8 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         refreshSeason();
         refreshStackToken();
         refreshAvatar();
+
+        showTour();
 
         ShowPair(Globals.MyEnableQuest == 1, BtnQuestBg, BtnQuestIcon, BtnQuestBgbw, BtnQuestIconBw);
         ShowPair(Globals.MyTrophy >= Globals.MyJoinClanMinTrophy, BtnClanBg, BtnClanIcon, BtnClanBgbw, BtnClanIconBw);
@@ -231,9 +242,13 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         changeCountryLayer?.gameObject.SetActive(false);
         changeLanguageLayer?.gameObject.SetActive(false);
         closeProgressionScreens();
+        partyLayerScript?.gameObject.SetActive(false);
         modeLayerScript?.gameObject.SetActive(false);
         profileLayerScript?.gameObject.SetActive(false);
         settingsLayerScript?.gameObject.SetActive(false);
+        trainingLayerScript?.gameObject.SetActive(false);
+        // The tour dims the lobby only: a full screen opened from it is not drawn under the dimming.
+        trainingHomeLayerScript?.close();
         stopCharMeSounds();
     }
 
@@ -262,7 +277,24 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
             if (hideAll) closeAllLayer();
             open();
         }
-        if (tourFrom >= 0 && Globals.CurrentHomeTrainingMode == tourFrom) Globals.CurrentHomeTrainingMode = tourTo;
+        if (tourFrom >= 0 && Globals.CurrentHomeTrainingMode == tourFrom)
+        {
+            Globals.CurrentHomeTrainingMode = tourTo;
+            // With no screen opened the lobby stays: the tour shows the next step at once.
+            if (open == null && LobbyShown) showTour();
+        }
+    }
+
+    /// <summary>The tour overlay for the current step (1 to 5); for any other value every button back on the lobby's layer.</summary>
+    private void showTour()
+    {
+        int step = Globals.CurrentHomeTrainingMode;
+        if (step is >= 1 and <= 5) trainingHomeLayerScript?.show(step);
+        else
+        {
+            trainingHomeLayerScript?.close();
+            trainingHomeLayerScript?.setDefault();
+        }
     }
 
     public void pressBtnHeroes() => navigate((int)USERSTATE.HEROES, true, heroesListScript == null ? null : heroesListScript.show);
@@ -307,10 +339,10 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
 
     public void pressBtnGameMode() => navigate((int)USERSTATE.GAMEMODE, true, modeLayerScript == null ? null : modeLayerScript.show);
     public void showGameMode() => navigate(0, false, modeLayerScript == null ? null : modeLayerScript.show);
-    public void pressBtnParty() => navigate(0, true, null);
-    public void showParty() => navigate(0, true, null);
-    public void pressBtnAddUserLeft() => navigate(0, true, null);
-    public void pressBtnAddUserRight() => navigate(0, true, null);
+    public void pressBtnParty() => navigate(0, true, partyLayerScript == null ? null : partyLayerScript.show);
+    public void showParty() => navigate(0, true, partyLayerScript == null ? null : partyLayerScript.show);
+    public void pressBtnAddUserLeft() => navigate(0, true, partyLayerScript == null ? null : partyLayerScript.show);
+    public void pressBtnAddUserRight() => navigate(0, true, partyLayerScript == null ? null : partyLayerScript.show);
     public void pressBtnFriends() => navigate(0, true, null);
 
     /// <summary>
@@ -349,7 +381,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     public void showChangeName(bool isFirst) => navigate(0, isFirst, changeNicknameLayer == null ? null : () => changeNicknameLayer.show(isFirst));
 
     /// <summary>The training screen of the first run.</summary>
-    public void showTrainig() => navigate(0, true, null);
+    public void showTrainig() => navigate(0, true, trainingLayerScript == null ? null : trainingLayerScript.show);
 
     public void pressBtnAvatar() => showProfile();
     public void showProfile() => navigate(0, false, profileLayerScript == null ? null : () => profileLayerScript.show(Globals.UDID, true));

@@ -11,6 +11,9 @@ public static class ModeArt
 {
     public const int Width = 320, Height = 220;
 
+    /// <summary>The training match's banner: a practice target before the two towers.</summary>
+    public const int Training = 1002;
+
     /// <summary>Sky (top, bottom) and ground of the seasons 1 to 4: magic forest, treasure island, winter, and the next.</summary>
     private static readonly (string Top, string Bottom, string Ground)[] Seasons =
     [
@@ -77,6 +80,15 @@ public static class ModeArt
                 Sword(c, w * 0.5f, h * 0.55f, 40, ink);
                 Sword(c, w * 0.5f, h * 0.55f, -40, ink);
                 if (mode == 11) c.Star(w * 0.5f, h * 0.3f, 16, 7, Theme.CallToAction);
+                break;
+            case Training:
+                Tower(c, w * 0.16f, h * 0.7f, Theme.TeamBlue, ink);
+                Tower(c, w * 0.84f, h * 0.7f, Theme.TeamRed, ink);
+                c.Circle(w * 0.5f, h * 0.58f, 46, ink);
+                c.Circle(w * 0.5f, h * 0.58f, 42, Theme.Destructive);
+                c.Circle(w * 0.5f, h * 0.58f, 30, Color.FromHex("#F4F7FF"));
+                c.Circle(w * 0.5f, h * 0.58f, 17, Theme.Destructive);
+                c.RoundRect(w * 0.5f - 5, h * 0.58f + 40, 10, 40, 4, ink);
                 break;
             case 15:
                 c.Rect(w * 0.08f, h * 0.62f, w * 0.84f, h * 0.3f, Color.FromHex("#3FA34D"));

@@ -66,8 +66,7 @@ public sealed class ChangeLanguageLayer : MonoBehaviour
     public void pressBtnHome()
     {
         gameObject.SetActive(false);
-        homeSceneScript?.showHome();
-        homeSceneScript?.menuLayerScript?.gameObject.SetActive(false);
+        homeSceneScript?.showHomeClosingMenu();
     }
 
     public void pressAnyButton() => homeSceneScript?.pressAnyButton();

@@ -162,8 +162,7 @@ public sealed partial class SendSupportMessageScript : MonoBehaviour
     public void pressBtnHome()
     {
         gameObject.SetActive(false);
-        homeSceneScript?.showHome();
-        homeSceneScript?.menuLayerScript?.gameObject.SetActive(false);
+        homeSceneScript?.showHomeClosingMenu();
     }
 
     public void pressAnyButton() => homeSceneScript?.pressAnyButton();

@@ -132,8 +132,7 @@ public sealed partial class SettingsLayerScript : MonoBehaviour
     public void pressBtnHome()
     {
         gameObject.SetActive(false);
-        homeSceneScript?.showHome();
-        homeSceneScript?.menuLayerScript?.gameObject.SetActive(false);
+        homeSceneScript?.showHomeClosingMenu();
     }
 
     public void pressBtnChangeLocation() => homeSceneScript?.showChangeCountry();

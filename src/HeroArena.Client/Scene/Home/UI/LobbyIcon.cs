@@ -7,4 +7,5 @@ public enum LobbyIcon
     Towers, Survival, Capture, Duel, Football, Settings, Inbox, Support, Leaderboard, Party, Close,
     Back, Home, Lock, Music, Sound, Vibration, Shake, Location, Language, Controls, Document, Shield, GameService,
     Edit, Clock, Mvp, Fall, Target,
+    Crown, Copy, Send, Smile, Report, Trash, Letter, Globe,
 }

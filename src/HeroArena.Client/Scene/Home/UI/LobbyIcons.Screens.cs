@@ -112,6 +112,9 @@ public static partial class LobbyIcons
                 Disc(root, 0, 0, s * 0.58f, Light, null);
                 Disc(root, 0, 0, s * 0.3f, Theme.Destructive, null);
                 break;
+            default:
+                DrawSocial(icon, root, s);
+                break;
         }
     }
 }
