@@ -76,14 +76,15 @@ internal sealed partial class MainTier
     }
 
     /// <summary>
-    /// The daily rewards' cycle (the caller holds the player's gate): a day unlocks every 24 h from the cycle's start,
+    /// The daily rewards' cycle (the caller holds the player's gate): a day unlocks every 24 h from the cycle's start
+    /// (a new account's begins as it is made, or a day before in a demo world),
     /// and once every day is claimed and the last has passed a new cycle starts with the day. Returns the days
     /// unlocked, the days claimed and the milliseconds left of the current day.
     /// </summary>
-    private static (int Unlocked, int Claimed, long Left) DailyState(Player p, long now)
+    private (int Unlocked, int Claimed, long Left) DailyState(Player p, long now)
     {
         var g = p.Progress;
-        if (g.DailyStartMs <= 0) g.DailyStartMs = p.CreatedMs - Day;
+        if (g.DailyStartMs <= 0) g.DailyStartMs = p.CreatedMs - (Ctx.Options.DemoDailyReward ? Day : 0);
         int days = DemoProfile.DailyRewardDays;
         if (g.DailyClaimed >= days && now - g.DailyStartMs >= days * Day)
         {

@@ -4,7 +4,7 @@ namespace HeroArena.LocalServer.World;
 /// A player's progress on the reward tracks, kept in the world's database beside the account: the trophy-road
 /// milestones claimed, the season's free and pass levels claimed and the pass, and the daily rewards of the
 /// running cycle. A new account starts part of the way along (two milestones, two free levels and one pass level,
-/// one day claimed on the second day of its cycle). Read and written under the player's gate.
+/// one day claimed, on the first day of its cycle or, in a demo world, on its second). Read and written under the player's gate.
 /// </summary>
 internal sealed class PlayerProgress
 {

@@ -59,7 +59,6 @@ public class HomePartyTests
         await rig.Server.Faults.CloseAsync(ServerTier.Main, CloseKind.PacketAndClose);
         Assert.True(rig.Boot.RunUntilScene(ClientApp.LoginScene, 300));
         Assert.True(rig.Boot.RunUntilScene(ClientApp.HomeScene, 600));
-        rig.DismissDailyReward();
         rig.Host.Click(HomeRig.Lobby + "/BtnBattle");
         Assert.True(rig.Host.RunUntil(() => rig.Visible("BtnBattle"), 300));
         Assert.Contains(CLanguage.gLT("TXT_PARTY_MATCH_MESS2", 1), ToastTexts(rig.Hub));

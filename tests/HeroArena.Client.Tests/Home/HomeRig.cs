@@ -22,8 +22,7 @@ internal sealed class HomeRig : IAsyncDisposable
     /// Signs in and reaches home: against a stand-in of its own (made with <paramref name="options"/> when given), or
     /// against <paramref name="server"/> (left running), on a settings store of its own or <paramref name="settings"/>.
     /// </summary>
-    public static async Task<HomeRig> StartAsync(LocalServerOptions? options = null, LocalServerHost? server = null, ISettingsStore? settings = null,
-        bool keepDailyReward = false)
+    public static async Task<HomeRig> StartAsync(LocalServerOptions? options = null, LocalServerHost? server = null, ISettingsStore? settings = null)
     {
         var owned = server == null && options != null ? await LocalServerHost.StartAsync(options) : null;
         server ??= owned;
@@ -36,7 +35,6 @@ internal sealed class HomeRig : IAsyncDisposable
             Globals.ALL_SOUND[clip] = SoundBank.MakeClip(clip);
         boot.StartAtLogin();
         if (!boot.RunUntilScene(ClientApp.HomeScene)) throw new InvalidOperationException("the client did not reach the home scene");
-        if (!keepDailyReward) rig.DismissDailyReward();
         return rig;
     }
 
@@ -55,17 +53,7 @@ internal sealed class HomeRig : IAsyncDisposable
         Server.ClearRecords();
         Host.LoadScene(ClientApp.HomeScene);
         Host.Step();
-        DismissDailyReward();
         return Hub;
-    }
-
-    /// <summary>
-    /// Closes the daily reward's popup the start shows while a day waits (a new player has one waiting), so that the
-    /// lobby's buttons can be pressed.
-    /// </summary>
-    public void DismissDailyReward()
-    {
-        if (Hub.popupDailyReward is { } popup && popup.gameObject.activeSelf) popup.closeAnim1();
     }
 
     /// <summary>

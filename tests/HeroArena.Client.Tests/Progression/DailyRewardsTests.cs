@@ -1,6 +1,7 @@
 using HeroArena.Client.Tests.Home;
 using HeroArena.Engine;
 using HeroArena.Engine.UI;
+using HeroArena.LocalServer;
 
 namespace HeroArena.Client.Tests.Progression;
 
@@ -31,8 +32,8 @@ public class DailyRewardsTests
     [Fact]
     public async Task The_popup_at_start_opens_the_calendar_where_the_first_unclaimed_day_is_claimed()
     {
-        // The stand-in's new player is on the second day of the cycle with the first claimed.
-        await using var rig = await HomeRig.StartAsync(keepDailyReward: true);
+        // In a demo world a new player is on the second day of the cycle with the first claimed.
+        await using var rig = await HomeRig.StartAsync(new LocalServerOptions { DemoDailyReward = true });
         var hub = rig.Hub;
         Assert.True(rig.Host.RunUntil(() => rig.Host.IsVisible(Popup), 60), "the popup at start");
         rig.Host.RunFor(0.4f);

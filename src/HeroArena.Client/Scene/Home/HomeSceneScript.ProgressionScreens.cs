@@ -23,7 +23,7 @@ public sealed partial class HomeSceneScript
         hub.heroesDetailScript = HeroesDetailScript.Build(safe);
         hub.trophyRoadScript = TrophyRoadScript.Build(safe);
         hub.seasonLayerScript = SeasonScript.Build(safe);
-        hub.seasonLayerScript.seasonBanner = LobbyArt.SeasonButtons();
+        hub.seasonLayerScript.seasonBanner = RewardArt.SeasonEmblems();
         hub.dailyRewardsScript = DailyRewardsScript.Build(safe);
         hub.seasonQuestScript = SeasonQuestScript.Build(safe);
         hub.popupDailyReward = PopupDailyReward.Build(safe);

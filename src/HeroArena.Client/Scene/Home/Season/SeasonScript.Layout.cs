@@ -43,8 +43,9 @@ public sealed partial class SeasonScript
         var banner = UIKit.Panel("Banner", header, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(430, 180));
         banner.gradientBottom = Color.FromHex("#3B1E7A");
         banner.color = Color.FromHex("#7A4DE0");
-        s.seasonImg = banner;
-        LobbyIcons.Place(LobbyIcon.Star, banner.transform, new Vector2(0, 0.5f), new Vector2(20, 0), 120).pivot = new Vector2(0, 0.5f);
+        var picture = UIKit.Picture("seasonImg", banner.transform, null, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(120, 120));
+        picture.raycastTarget = false;
+        s.seasonImg = picture;
         s.TxtSeasonNumber = UIKit.Label("TxtSeasonNumber", banner.transform, "", Theme.TextTitle, new Vector2(0, 0.5f), new Vector2(150, 0), new Vector2(260, 90),
             align: TextAnchor.MiddleLeft, color: Theme.CallToAction, bold: true);
         s.TxtSeasonNumber.bestFit = true;

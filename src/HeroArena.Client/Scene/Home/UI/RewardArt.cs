@@ -117,11 +117,35 @@ public static class RewardArt
         }
     }
 
-    /// <summary>A table of the three sizes of a kind (1 to 3).</summary>
-    public static GenericDictionary<int, Sprite> Sizes3(Kind kind)
+    /// <summary>The seasons' emblems by season id (1-3): a laurel-ringed medal of the season's colour with its star.</summary>
+    public static GenericDictionary<int, Sprite> SeasonEmblems()
     {
         var table = new GenericDictionary<int, Sprite>();
-        for (int size = 1; size <= Sizes; size++) table.Add(size, Of(kind, size));
+        string[] colours = ["#2E8B45", "#3A5BD9", "#B8562E"];
+        for (int season = 1; season <= colours.Length; season++)
+        {
+            string name = "season_emblem_" + season.ToString(CultureInfo.InvariantCulture);
+            var colour = Color.FromHex(colours[season - 1]);
+            lock (Cache)
+            {
+                if (!Cache.TryGetValue(name, out var sprite))
+                {
+                    const int size = 160;
+                    using var p = new PictureCanvas(size, size);
+                    for (int i = 0; i < 10; i++)
+                    {
+                        float a = MathF.PI * (0.65f + i * 0.17f);
+                        p.Ellipse(80 + 66 * MathF.Cos(a), 86 + 62 * MathF.Sin(a), 12, 7, Color.FromHex("#FFD54A"));
+                        p.Ellipse(80 - 66 * MathF.Cos(a), 86 + 62 * MathF.Sin(a), 12, 7, Color.FromHex("#FFD54A"));
+                    }
+                    p.Circle(80, 84, 56, Theme.PanelOutline);
+                    p.Circle(80, 80, 54, PictureBrush.Vertical(26, Color.Lerp(colour, Color.white, 0.4f), 134, colour));
+                    p.Star(80, 80, 36, 16, Color.FromHex("#FFF3B0"));
+                    Cache[name] = sprite = new Sprite(p.ToTexture(name), name);
+                }
+                table.Add(season, sprite);
+            }
+        }
         return table;
     }
 }
