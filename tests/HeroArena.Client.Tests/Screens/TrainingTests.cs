@@ -108,7 +108,8 @@ public class TrainingTests
             rig.Host.Step();
             rig.Host.Click(HomeRig.Lobby + "/" + button);
             Assert.Equal(next, Globals.CurrentHomeTrainingMode);
-            // The next step is drawn (its screen is not in this build, so the lobby stays).
+            // The step's screen opens (the lobby stays where it has none); back in the lobby the next step is drawn.
+            rig.Hub.showHome();
             Assert.Equal(next != 0, rig.Host.IsVisible(Tour));
             if (next != 0) Assert.True(rig.Host.IsVisible(Tour + "/" + Messages[next - 1]));
         }
