@@ -138,9 +138,8 @@ public sealed class BallAndAreaTests : HeroRig
         Assert.Equal(new Vector3(2, area.transform.localPosition.Y, -4), area.transform.localPosition);
         Assert.Equal(6f, area.transform.localScale.X);
         Assert.Equal(0f, area.currentcircleratio);
-        var blue = Color.Lerp(Theme.TeamBlue, Color.black, 0.15f);
-        var red = Color.Lerp(Theme.TeamRed, Color.black, 0.15f);
-        Color Look(int k) => k == 0 ? blue : k == 1 ? red : Color.white;
+        // Circle 0 is the red one, circle 1 the blue one (what is taken shows the taking team's colour).
+        Color Look(int k) => k == 0 ? DominationAreaObject.AreaRed : k == 1 ? DominationAreaObject.AreaBlue : Color.white;
         if (top >= 0)
         {
             Assert.Equal(Look(top), area.AreaTop!.material.color);

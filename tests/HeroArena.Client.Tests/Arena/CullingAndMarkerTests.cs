@@ -129,8 +129,9 @@ public sealed class CullingAndMarkerTests : HeroRig
     {
         var chars = Team(0, 0);
         var (radar, rect) = Markers(chars);
-        // The ground under a point along the screen's diagonal, well beyond its top right corner.
-        var ray = camera.ScreenPointToRay(new Vector2(Screen.width * 1.3f, Screen.height * 1.3f));
+        // The ground under a point along the marker rectangle's diagonal, well beyond its top right corner.
+        var toPixels = Screen.width / GameObject.FindObjectOfType<Canvas>()!.CanvasSize.X;
+        var ray = camera.ScreenPointToRay(new Vector2(Screen.width / 2f + rect.width * 0.9f * toPixels, Screen.height / 2f + rect.height * 0.9f * toPixels));
         var ground = ray.GetPoint(-ray.origin.Y / ray.direction.Y);
         chars[1].transform.localPosition = new Vector3(ground.X, 0, ground.Z);
         Step(30);

@@ -40,6 +40,8 @@ public sealed class HudWidgetTests : IDisposable
         // A second is over once more than a second has gathered (61 frames of 1/60 s); what lies beyond it is dropped.
         Assert.Equal([(1, "3"), (61, "2"), (122, "1"), (183, "")], seen);
         Assert.False(death.isCountDown);
+        // No seconds to show: no disc behind them either.
+        Assert.False(death.Badge!.activeSelf);
     }
 
     [Fact]

@@ -44,7 +44,8 @@ public class SocialServerTests(ITestOutputHelper output)
                 var array = JsonDocument.Parse(frame[2..]).RootElement;
                 var name = array[0].GetString()!;
                 if (name == "5" && array[1].GetProperty("u").GetString() == Id) return names;
-                names.Add(name);
+                // An activity push names whose it is.
+                names.Add(name == "5" ? "5:" + array[1].GetProperty("u").GetString() : name);
             }
         }
     }
@@ -171,7 +172,7 @@ public class SocialServerTests(ITestOutputHelper output)
         await a.Socket.EmitAsync("33");
         await a.DrainAsync();
         await b.Socket.EmitAsync("5", """{"st":4}""");
-        Assert.DoesNotContain("5", await a.DrainAsync());
+        Assert.DoesNotContain("5:" + b.Id, await a.DrainAsync());
 
         await a.Socket.EmitAsync("60", $$"""{"st":0,"fu":"{{b.Id}}"}""");
         Assert.Equal(a.Id, (await b.NextAsync("60")).GetProperty("u").GetString());

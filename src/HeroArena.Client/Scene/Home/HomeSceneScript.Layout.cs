@@ -479,7 +479,7 @@ public sealed partial class HomeSceneScript
     }
 
     /// <summary>A red count badge in the upper right corner of a button, hidden until the hub shows it.</summary>
-    private static (GameObject, Text) Badge(Transform parent, string name)
+    internal static (GameObject, Text) Badge(Transform parent, string name)
     {
         var badge = UIKit.Node(name, parent, new Vector2(1, 1), new Vector2(14, 14), new Vector2(48, 48)).gameObject.AddComponent<Image>();
         badge.color = Theme.Destructive;

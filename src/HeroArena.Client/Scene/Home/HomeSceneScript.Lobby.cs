@@ -382,7 +382,11 @@ public sealed partial class HomeSceneScript
 
     public void refreshClanInviteCount() => ShowBadge(ClanInviteCountObject, txtClanInviteCount, Globals.MyClanInviteCount);
     public void refreshFriendsInviteCount() => ShowBadge(FriendsInviteCountObject, txtFriendsInviteCount, Globals.MyFriendsInviteCount);
-    public void refreshMessageCount() => ShowBadge(MessageCountObject, txtMessageInviteCount, Globals.MyPartyMessageCount + Globals.MyClanMessageCount);
+    public void refreshMessageCount()
+    {
+        ShowBadge(MessageCountObject, txtMessageInviteCount, Globals.MyPartyMessageCount + Globals.MyClanMessageCount);
+        chatLayerScript?.refreshCounters();
+    }
 
     /// <summary>The unread inbox count in the lobby and on the side menu.</summary>
     public void refreshInboxCount()

@@ -7,6 +7,11 @@ namespace HeroArena.Client;
 // leaderboards, nickname) take their part of each reply where they are built.
 public sealed partial class HomeSceneScript
 {
+    public ChatLayerScript? chatLayerScript;
+    public FriendsLayerScript? friendsLayerScript;
+    public InboxLayerScript? inboxLayerScript;
+    public LeaderBoardLayerScript? leaderBoardLayerScript;
+
     private bool IsMe(string userId) => userId == Globals.UDID;
 
     private bool LobbyShown => LobbyScreen != null && LobbyScreen.activeSelf;
@@ -57,7 +62,9 @@ public sealed partial class HomeSceneScript
     public override void invite_friends_main(SocketIOEvent ev)
     {
         var r = ev.ReadData<InviteFriendsReceiveDM>();
-        if (r == null || r.st != 1) return;
+        if (r == null) return;
+        friendsLayerScript?.invite_friends_main(r);
+        if (r.st != 1) return;
         Globals.MyFriendsInviteCount++;
         refreshFriendsInviteCount();
     }
@@ -67,6 +74,7 @@ public sealed partial class HomeSceneScript
     {
         var r = ev.ReadData<FriendsAccepRejectReceiveDM>();
         if (r == null) return;
+        friendsLayerScript?.reject_accept_friends_main(r);
         partyLayerScript?.reject_accept_friends_main(r);
     }
 
@@ -80,11 +88,16 @@ public sealed partial class HomeSceneScript
     /// <summary>A friend is gone (they removed the player, or the player them): off the friends and party screens.</summary>
     public void removeFriendsMain(string udid)
     {
+        friendsLayerScript?.remove_friends_main(udid);
         partyLayerScript?.remove_friends_main(udid);
     }
 
     /// <summary>"32": the friends lists, for the friends screen.</summary>
-    public override void get_all_friends_main(SocketIOEvent ev) => ev.ReadData<FriendsAllReceiveDM>();
+    public override void get_all_friends_main(SocketIOEvent ev)
+    {
+        var r = ev.ReadData<FriendsAllReceiveDM>();
+        if (r != null) friendsLayerScript?.get_all_friends_main(r);
+    }
 
     /// <summary>"35": the players the party can invite, for the party screen.</summary>
     public override void get_all_party_friends_main(SocketIOEvent ev)
@@ -114,6 +127,7 @@ public sealed partial class HomeSceneScript
             ShowPresence(rightBasicChar, r.st);
         }
         if (partyLayerScript != null && partyLayerScript.isShow()) partyLayerScript.change_state_main(r);
+        if (friendsLayerScript != null && friendsLayerScript.isShow()) friendsLayerScript.change_state_main(r);
     }
 
     /// <summary>"4": the nickname was accepted.</summary>
@@ -332,14 +346,18 @@ public sealed partial class HomeSceneScript
     public override void party_chat_list_main(SocketIOEvent ev)
     {
         var r = ev.ReadData<PartyChatListReceiveDM>();
-        if (r != null && r.err == 0) Globals.partyChatPage = r.p;
+        if (r == null || r.err != 0) return;
+        Globals.partyChatPage = r.p;
+        chatLayerScript?.chatLayerPartyListScript?.reload(r.l, r.im);
     }
 
     /// <summary>"39": a page of the clan chat.</summary>
     public override void party_clan_list_main(SocketIOEvent ev)
     {
         var r = ev.ReadData<ClanChatListReceiveDM>();
-        if (r != null && r.err == 0) Globals.clanChatPage = r.p;
+        if (r == null || r.err != 0) return;
+        Globals.clanChatPage = r.p;
+        chatLayerScript?.chatLayerClanListScript?.reload(r.l, r.im);
     }
 
     /// <summary>
@@ -357,6 +375,9 @@ public sealed partial class HomeSceneScript
             else if (memberLeft.u.Length > 0 && c.u == memberLeft.u) HomeChatScriptLeft?.add(text);
         }
         if (LobbyShown) allSound?.playSoundEffect("35_0", false);
+        var list = chatLayerScript?.chatLayerPartyListScript;
+        list?.add(c);
+        if (list != null && list.isShow()) return;
         Globals.MyPartyMessageCount++;
         refreshMessageCount();
     }
@@ -373,19 +394,40 @@ public sealed partial class HomeSceneScript
     /// <summary>"40": a clan chat line; the chat button counts it.</summary>
     public override void party_clan_msg_main(SocketIOEvent ev)
     {
-        if (ev.ReadData<ClanChatMsgReceiveDM>() == null) return;
+        var c = ev.ReadData<ClanChatMsgReceiveDM>()?.c;
+        if (c == null) return;
+        if (LobbyShown) allSound?.playSoundEffect("35_0", false);
+        var list = chatLayerScript?.chatLayerClanListScript;
+        list?.add(c);
+        if (list != null && list.isShow()) return;
         Globals.MyClanMessageCount++;
         refreshMessageCount();
-        if (LobbyShown) allSound?.playSoundEffect("35_0", false);
     }
 
     // ---- leaderboards ----
 
     /// <summary>"70": the trophy leaderboard, for the leaderboard screen.</summary>
-    public override void get_main_leader_board_trophy(SocketIOEvent ev) => ev.ReadData<LeaderBoardListTrophyDM>();
+    public override void get_main_leader_board_trophy(SocketIOEvent ev)
+    {
+        var r = ev.ReadData<LeaderBoardListTrophyDM>();
+        if (r != null && leaderBoardLayerScript != null && leaderBoardLayerScript.isShow()) leaderBoardLayerScript.reloadLeaderBoardTrophy(r.l, r.m, r.u);
+    }
 
     /// <summary>"71": the hero trophy leaderboard, for the leaderboard screen.</summary>
-    public override void get_main_leader_board_trophy_hero(SocketIOEvent ev) => ev.ReadData<LeaderBoardListTrophyDM>();
+    public override void get_main_leader_board_trophy_hero(SocketIOEvent ev)
+    {
+        var r = ev.ReadData<LeaderBoardListTrophyDM>();
+        if (r != null && leaderBoardLayerScript != null && leaderBoardLayerScript.isShow()) leaderBoardLayerScript.reloadLeaderBoardTrophyHero(r.l, r.m, r.u);
+    }
+
+    /// <summary>"62": a page of the inbox, taken only while the inbox is shown.</summary>
+    private void inboxPage(SocketIOEvent ev)
+    {
+        var r = ev.ReadData<ReceiveMessageDM>();
+        if (r == null || inboxLayerScript == null || !inboxLayerScript.isShow()) return;
+        Globals.inboxPage = r.p;
+        inboxLayerScript.reload(r.l, r.im);
+    }
 
     /// <summary>"72": received and ignored.</summary>
     public override void get_main_leader_board_clan(SocketIOEvent ev) { }

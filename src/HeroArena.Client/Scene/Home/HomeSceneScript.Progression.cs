@@ -229,7 +229,7 @@ public sealed partial class HomeSceneScript
     }
 
     /// <summary>"62": a page of the inbox, for the inbox.</summary>
-    public override void main_message_main(SocketIOEvent ev) => ev.ReadData<ReceiveMessageDM>();
+    public override void main_message_main(SocketIOEvent ev) => inboxPage(ev);
 
     /// <summary>"63", pushed: a new inbox message.</summary>
     public override void main_message_count(SocketIOEvent ev)

@@ -56,5 +56,13 @@ public sealed partial class HomeSceneScript
         hub.addEscapeScreen(hub.partyLayerScript.gameObject);
         hub.addEscapeScreen(hub.partyLayerScript.partyJoinPopupScript!.gameObject);
         hub.basePartyInvitePopupScript = PartyInvitePopupScript.BuildTemplate(safe);
+        hub.friendsLayerScript = FriendsLayerScript.Build(safe);
+        hub.addEscapeScreen(hub.friendsLayerScript.gameObject);
+        hub.leaderBoardLayerScript = LeaderBoardLayerScript.Build(safe);
+        hub.addEscapeScreen(hub.leaderBoardLayerScript.gameObject);
+        hub.inboxLayerScript = InboxLayerScript.Build(safe);
+        hub.addEscapeScreen(hub.inboxLayerScript.gameObject);
+        hub.chatLayerScript = ChatLayerScript.Build(safe);
+        hub.addEscapeScreen(hub.chatLayerScript.gameObject);
     }
 }

@@ -174,6 +174,10 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         changeLanguageLayer?.init(this);
         initProgressionScreens();
         partyLayerScript?.init(this);
+        chatLayerScript?.init(this);
+        friendsLayerScript?.init(this);
+        inboxLayerScript?.init(this);
+        leaderBoardLayerScript?.init(this);
         modeLayerScript?.init(this);
         profileLayerScript?.init(this);
         changeAvatarLayerScript?.init(this);
@@ -243,6 +247,10 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         changeLanguageLayer?.gameObject.SetActive(false);
         closeProgressionScreens();
         partyLayerScript?.gameObject.SetActive(false);
+        chatLayerScript?.hideNow();
+        friendsLayerScript?.gameObject.SetActive(false);
+        inboxLayerScript?.gameObject.SetActive(false);
+        leaderBoardLayerScript?.gameObject.SetActive(false);
         modeLayerScript?.gameObject.SetActive(false);
         profileLayerScript?.gameObject.SetActive(false);
         settingsLayerScript?.gameObject.SetActive(false);
@@ -343,7 +351,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     public void showParty() => navigate(0, true, partyLayerScript == null ? null : partyLayerScript.show);
     public void pressBtnAddUserLeft() => navigate(0, true, partyLayerScript == null ? null : partyLayerScript.show);
     public void pressBtnAddUserRight() => navigate(0, true, partyLayerScript == null ? null : partyLayerScript.show);
-    public void pressBtnFriends() => navigate(0, true, null);
+    public void pressBtnFriends() => navigate(0, true, friendsLayerScript == null ? null : friendsLayerScript.show);
 
     /// <summary>
     /// The player's clan (or the clan search without one) from the lobby, with a navigation entry back to the lobby;
@@ -366,8 +374,8 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     public void showCreateUpdateClan(ScreenNavigationData nav) => navigate(0, true, null);
     public void showClanFlags(ScreenNavigationData nav) => navigate(0, true, null);
     public void showClanCountry(ScreenNavigationData nav) => navigate(0, true, null);
-    public void pressBtnChat() => navigate(0, false, null);
-    public void showChat() => navigate(0, false, null);
+    public void pressBtnChat() => navigate(0, false, chatLayerScript == null ? null : chatLayerScript.show);
+    public void showChat() => navigate(0, false, chatLayerScript == null ? null : chatLayerScript.show);
 
     /// <summary>The side menu over the lobby.</summary>
     public void pressBtnMenu() => navigate(0, false, menuLayerScript == null ? null : menuLayerScript.show);
@@ -388,12 +396,17 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     public void showAvatarList() => navigate(0, false, changeAvatarLayerScript == null ? null : changeAvatarLayerScript.show);
 
     /// <summary>The inbox over the current screen; its unread count is cleared.</summary>
-    public void showInbox() => navigate(0, false, null);
+    public void showInbox() => navigate(0, false, inboxLayerScript == null ? null : () =>
+    {
+        inboxLayerScript.show();
+        Globals.MyInBoxMessageCount = 0;
+        refreshInboxCount();
+    });
 
     public void showSupport(int port, string addString) =>
         navigate(0, false, sendSupportMessageScript == null ? null : () => sendSupportMessageScript.show(port, addString));
-    public void showLeaderBoardGlobal() => navigate(0, true, null);
-    public void showLeaderBoardLocal() => navigate(0, true, null);
+    public void showLeaderBoardGlobal() => navigate(0, true, leaderBoardLayerScript == null ? null : () => leaderBoardLayerScript.show(0));
+    public void showLeaderBoardLocal() => navigate(0, true, leaderBoardLayerScript == null ? null : () => leaderBoardLayerScript.show(1));
 
     // ---- the keyboard ----
 

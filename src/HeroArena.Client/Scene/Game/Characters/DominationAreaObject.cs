@@ -31,6 +31,8 @@ public sealed class DominationAreaObject : MonoBehaviour
     public bool isOcc;
     public GameSceneScript? gameSceneScript;
 
+    public static readonly Color AreaBlue = Color.Lerp(Theme.TeamBlue, Color.black, 0.15f), AreaRed = Color.Lerp(Theme.TeamRed, Color.black, 0.15f);
+
     /// <summary>The arc drawn now, in degrees (the top circle's "_Arc2").</summary>
     public float arc2 = 360f;
 
@@ -125,7 +127,9 @@ public sealed class DominationAreaObject : MonoBehaviour
         area.AreaBottom = ArenaShapes.Flat("AreaBottom", looks.transform, ArenaShapes.Disk(0.5f, "AreaBottom"), Color.gray, 0.004f).GetComponent<MeshRenderer>();
         area.arcMesh = ArenaShapes.Disk(0.5f, "AreaTop");
         area.AreaTop = ArenaShapes.Flat("AreaTop", looks.transform, area.arcMesh, Color.white, 0.008f).GetComponent<MeshRenderer>();
-        area.flagCircle = [Color.Lerp(Theme.TeamBlue, Color.black, 0.15f), Color.Lerp(Theme.TeamRed, Color.black, 0.15f)];
+        // The top circle is what is left to capture, the bottom one what is taken: an area of type 0 is taken by the
+        // blue team, so its top is red over blue; type 1 the other way round.
+        area.flagCircle = [AreaRed, AreaBlue];
         area.flagList = [Flag(looks.transform, "Flag0", Theme.TeamBlue), Flag(looks.transform, "Flag1", Theme.TeamRed)];
         return area;
     }

@@ -194,7 +194,7 @@ public sealed partial class GameSceneScript
 
     private bool heroShown(BasicCharacter? hero) => hero != null && hero.ModelShown;
 
-    /// <summary>"1052" and datagram 119: a stone or box broken (with its explosion when in view) or hit.</summary>
+    /// <summary>"1052" and datagram 119: a stone or box broken (with its explosion when in view), or hit (it pulses and the attacker's hit shows there).</summary>
     private void stoneEvent(UserStoneDamageStartDM d)
     {
         if (d.si < 0 || d.si >= stoneList.Count || stoneList[d.si] is not { } stone) return;
@@ -202,11 +202,11 @@ public sealed partial class GameSceneScript
         {
             stone.setBreakeStone(0);
             stoneExplosion(stone);
+            return;
         }
-        else
-        {
-            stone.setDamageAnim();
-        }
+        stone.setDamageAnim();
+        if (!stone.gameObject.activeSelf || heroOf(d.ci) is not { } attacker) return;
+        placeEffect(attacker, attacker.effectBase?.getHitEffect(attacker.charId, isBlueHit(attacker.charId, attacker.currentTeam, Globals.teamId), false), d.x, d.y);
     }
 
     private void stoneExplosion(StoneObject stone)

@@ -157,6 +157,10 @@ public static class HeroTemplate
         return go;
     }
 
+    // The plate is 90 units tall: the name's box fills its top 36, the bar lies under it with a gap (26 to 46 from
+    // the bottom) and the badges are centred on the bar, so no part of the name is drawn under the bar.
+    private const float BarBottom = 26, BarHeight = 20, BadgeSize = 36;
+
     /// <summary>The overhead plate: a name per team look, the health bar and the two badges.</summary>
     private static void Plate(BasicCharacter h, Transform y)
     {
@@ -166,12 +170,12 @@ public static class HeroTemplate
         anchor.AddComponent<ScreenFollower>().target = plate;
         for (var i = 0; i < 8; i++)
         {
-            var name = UIKit.Label("Nick" + i, plate, "", 26, new Vector2(0.5f, 1f), new Vector2(0, -18), new Vector2(260, 36), bold: true,
+            var name = UIKit.Label("Nick" + i, plate, "", 26, new Vector2(0.5f, 1f), new Vector2(0, 0), new Vector2(260, 36), bold: true,
                 color: i == 0 ? Color.FromHex("#CFE6FF") : Color.FromHex("#FFC2C2"), plain: true);
             name.outline = true;
             h.txtNick.Add(name);
         }
-        var track = UIKit.Node("Energy", plate, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(150, 20)).gameObject.AddComponent<Image>();
+        var track = UIKit.Node("Energy", plate, new Vector2(0.5f, 0f), new Vector2(0, BarBottom), new Vector2(150, BarHeight)).gameObject.AddComponent<Image>();
         track.color = Theme.PanelOutline;
         track.cornerRadius = 6;
         track.raycastTarget = false;
@@ -183,13 +187,13 @@ public static class HeroTemplate
         fill.cornerRadius = 4;
         fill.raycastTarget = false;
         h.energyImage = fill;
-        h.boosterObject = Badge(plate, "Booster", new Vector2(-100, 30), Theme.Gold, out h.txtBoosterCount);
-        h.towerEnergyCountObject = Badge(plate, "Orbs", new Vector2(100, 30), Theme.Token, out h.txtTowerEneryCount);
+        h.boosterObject = Badge(plate, "Booster", new Vector2(-100, BarBottom + BarHeight / 2 - BadgeSize / 2), Theme.Gold, out h.txtBoosterCount);
+        h.towerEnergyCountObject = Badge(plate, "Orbs", new Vector2(100, BarBottom + BarHeight / 2 - BadgeSize / 2), Theme.Token, out h.txtTowerEneryCount);
     }
 
     private static GameObject Badge(Transform plate, string name, Vector2 at, Color colour, out Text count)
     {
-        var rt = UIKit.Node(name, plate, new Vector2(0.5f, 0f), at, new Vector2(36, 36));
+        var rt = UIKit.Node(name, plate, new Vector2(0.5f, 0f), at, new Vector2(BadgeSize, BadgeSize));
         var img = rt.gameObject.AddComponent<Image>();
         img.color = colour;
         img.cornerRadius = 18;

@@ -18,7 +18,8 @@ public sealed class RadarController : MonoBehaviour
 
     public Camera? RootCamera;
     public RectTransform? RootCanvas;
-    public float Diff_X = 50, Diff_Y = 50;
+    /// <summary>The markers keep this far from the canvas edges (the top one clear of the mode display).</summary>
+    public float Diff_X = 60, Diff_Y = 150;
     public float ControlLine = 2500;
     public Transform? BaseRadarTransform;
     public RadarObject? BaseRadarObject;

@@ -19,6 +19,8 @@ public sealed class DeathController : MonoBehaviour, IPointerUpHandler
     public bool isCountDown;
     /// <summary>Time gathered toward the next second.</summary>
     public float timeDelta;
+    /// <summary>The disc behind the seconds, shown only while there are seconds to show.</summary>
+    public GameObject? Badge;
 
     public void init(GameSceneScript scene)
     {
@@ -40,6 +42,7 @@ public sealed class DeathController : MonoBehaviour, IPointerUpHandler
         BtnLeave?.gameObject.SetActive(isExitAvaible);
         TxtSpawnLeftTime?.gameObject.SetActive(!isExitAvaible);
         isCountDown = !isExitAvaible;
+        refreshBadge();
     }
 
     public void close() => gameObject.SetActive(false);
@@ -79,7 +82,11 @@ public sealed class DeathController : MonoBehaviour, IPointerUpHandler
     private void refresh()
     {
         if (TxtSpawnLeftTime != null) TxtSpawnLeftTime.text = secondsText(rstime);
+        refreshBadge();
     }
+
+    private void refreshBadge() =>
+        Badge?.SetActive(TxtSpawnLeftTime != null && TxtSpawnLeftTime.gameObject.activeSelf && TxtSpawnLeftTime.text.Length > 0);
 
     public void OnPointerUp(PointerEventData e) => gameSceneScript?.setNextCameraTarget();
 
@@ -96,7 +103,10 @@ public sealed class DeathController : MonoBehaviour, IPointerUpHandler
         var badge = UIKit.Panel("Badge", layer, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(260, 260), Theme.Destructive);
         badge.cornerRadius = 130;
         badge.raycastTarget = false;
-        script.TxtSpawnLeftTime = UIKit.Label("TxtSpawnLeftTime", badge.transform, "", Theme.TextHuge, bold: true, plain: true);
+        badge.gameObject.SetActive(false);
+        script.Badge = badge.gameObject;
+        script.TxtSpawnLeftTime = UIKit.Label("TxtSpawnLeftTime", layer, "", Theme.TextHuge, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(260, 260),
+            bold: true, plain: true);
         script.BtnLeave = UIKit.Button("BtnLeave", layer, "", new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(420, 120), ButtonStyle.Destructive);
         MatchSceneScript.Caption(script.BtnLeave, "TXT_GAME_BTN_EXIT", Theme.DestructiveText);
         layer.gameObject.SetActive(false);

@@ -66,12 +66,12 @@ public sealed class DominationCountDown : MonoBehaviour
     }
 
     /// <summary>
-    /// A countdown panel in the team's colour above the middle of the screen: "Capture in" over a thin line, the
-    /// seconds large, and "seconds" under them; hidden.
+    /// A countdown panel in the team's colour above the middle of the screen, under the band along the top where
+    /// the off-screen markers sit: "Capture in" over a thin line, the seconds large, and "seconds" under them; hidden.
     /// </summary>
     public static DominationCountDown Build(Transform parent, string name, Color team)
     {
-        var root = UIKit.Node(name, parent, new Vector2(0.5f, 0.5f), new Vector2(0, 250), new Vector2(460, 210));
+        var root = UIKit.Node(name, parent, new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(460, 210));
         var script = root.gameObject.AddComponent<DominationCountDown>();
         script.bg = root.gameObject.AddComponent<Image>();
         UIKit.StylePanel(script.bg, Color.Lerp(team, Theme.PanelOutline, 0.35f));

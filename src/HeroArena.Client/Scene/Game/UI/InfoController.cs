@@ -110,12 +110,12 @@ public sealed class InfoController : MonoBehaviour
     }
 
     /// <summary>
-    /// The feed at the top right under the reply time: lines stacked downward, the newest at the bottom. The line
+    /// The feed at the top right, under the mode display: lines stacked downward, the newest at the bottom. The line
     /// template's team colours: 0 the local team's blue, every other team red.
     /// </summary>
     public static InfoController Build(Transform parent, string name = "InfoController")
     {
-        var root = UIKit.Node(name, parent, new Vector2(1, 1), new Vector2(-24, -70), new Vector2(620, 420));
+        var root = UIKit.Node(name, parent, new Vector2(1, 1), new Vector2(-24, -175), new Vector2(620, 420));
         var layout = root.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 8;
         layout.childAlignment = TextAnchor.UpperRight;

@@ -126,6 +126,25 @@ public static class SocialKit
         return b;
     }
 
+    /// <summary>
+    /// A tab button in its selected look (the call-to-action colour) or its unselected one, with an icon, a caption and
+    /// a counter badge (hidden) at its corner.
+    /// </summary>
+    public static (Button Button, GameObject Badge, Text Count) Tab(Transform parent, string name, string key, LobbyIcon icon, Vector2 position, float width,
+        bool selected, string badgeName)
+    {
+        var b = UIKit.Button(name, parent, "", new Vector2(0, 1), position, new Vector2(width, 100), selected ? ButtonStyle.CallToAction : ButtonStyle.Plain);
+        ((RectTransform)b.transform).pivot = new Vector2(0, 1);
+        if (!selected) ((Image)b.targetGraphic!).color = Color.FromHex("#1B2558");
+        LobbyIcons.Place(icon, b.transform, new Vector2(0, 0.5f), new Vector2(24, 0), 60).pivot = new Vector2(0, 0.5f);
+        var caption = Caption("Text", b.transform, key, Theme.TextBody, new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(width - 120, 80),
+            TextAnchor.MiddleLeft, selected ? Theme.CallToActionText : Theme.TextMuted, bold: true);
+        caption.rectTransform.pivot = new Vector2(0, 0.5f);
+        caption.outline = false;
+        var (badge, count) = HomeSceneScript.Badge(b.transform, badgeName);
+        return (b, badge, count);
+    }
+
     /// <summary>A caption from the language table.</summary>
     public static Text Caption(string name, Transform parent, string key, float size, Vector2 anchor, Vector2 position, Vector2 box,
         TextAnchor align = TextAnchor.MiddleCenter, Color? color = null, bool bold = false)
