@@ -73,7 +73,8 @@ public abstract class SeasonBuyPopup : MonoBehaviour
     /// <summary>The popup's objects over the season screen: the question, Yes and No, the close button at its top.</summary>
     protected static T BuildPopup<T>(Transform parent, string name, string titleKey) where T : SeasonBuyPopup, new()
     {
-        var frame = PopupFrame.Build(name, parent, new Vector2(900, 520), titleKey, "BtnCloseTop");
+        // The top close button is the one Escape presses.
+        var frame = PopupFrame.Build(name, parent, new Vector2(900, 520), titleKey);
         var popup = frame.Root.gameObject.AddComponent<T>();
         popup.popupBase = frame.Panel.gameObject;
         popup.BtnCloseTop = frame.BtnClose;
