@@ -31,6 +31,11 @@ public sealed class TrophyRoadItemScript : MonoBehaviour
     public Image? BgClaimed, BgActive, BgNormal;
     public float BigHeight = RewardSlot.BigHeight, SmallHeight = RewardSlot.SmallHeight;
     public GameObject? ImgStandActive, ImgStandPassive, ImgShineActive, ImgShinePassive;
+    /// <summary>Where a hero milestone's model stands; its stage is made with the first hero drawn in this milestone.</summary>
+    public Transform? Hero;
+    /// <summary>The picture the hero's stage is filmed into, and its size.</summary>
+    public RawImage? HeroPicture;
+    public Vector2 HeroPictureSize = new(170, 220);
     public Text? TxtDesc, TxtTrophy, TxtTrophyFirst;
     /// <summary>The stretch of the trophy band the player's trophies fill; its right padding hides what they do not reach.</summary>
     public RectMask? TrophyMask;
@@ -61,6 +66,27 @@ public sealed class TrophyRoadItemScript : MonoBehaviour
         prevTrophy = previousTrophy;
         index = at;
         isRefreshPointer = false;
+        if (milestone.t1 == 1) placeHero(milestone.t2);
+    }
+
+    /// <summary>The hero of a hero milestone on a stage of its own, idling only (none for a hero the hub has no model of).</summary>
+    private void placeHero(int hero)
+    {
+        if (Hero == null && reward.Btn != null)
+        {
+            var stage = ModelStage.Build("HeroPicture", reward.Btn.transform, new Vector2(0.5f, 0.5f), new Vector2(0, 20), HeroPictureSize,
+                HeroPictureSize, podium: false);
+            Hero = stage.Anchor;
+            HeroPicture = stage.Picture;
+            // Over the card, under its marks.
+            if (reward.Hero != null) HeroPicture.transform.SetSiblingIndex(reward.Hero.transform.GetSiblingIndex() + 1);
+        }
+        if (Hero == null) return;
+        foreach (var child in Hero.Children.ToArray()) GameObject.Destroy(child.gameObject);
+        if (homeSceneScript == null || !homeSceneScript.CharModelListBase.TryGetValue(hero, out var template) || template == null) return;
+        var model = GameObject.Instantiate(template, Hero);
+        model.SetActive(true);
+        model.GetComponent<UIBasicCharacter>()?.init(true);
     }
 
     public void setAvaible(bool available) => isAvaible = available;
@@ -113,7 +139,7 @@ public sealed class TrophyRoadItemScript : MonoBehaviour
                 bool lit = !claimed && isAvaible;
                 Show(lit ? ImgStandActive : ImgStandPassive, true);
                 Show(lit ? ImgShineActive : ImgShinePassive, true);
-                reward.DrawContents(homeSceneScript, 1, m.t2, m.c, RewardSlot.BoxLook.Normal, false, FixedText);
+                if (TxtDesc != null) TxtDesc.text = Language.getHeroName(m.t2);
                 break;
             case 2:
                 var look = isAvaible ? RewardSlot.BoxLook.Jump : claimed ? RewardSlot.BoxLook.Normal : RewardSlot.BoxLook.Idle;
