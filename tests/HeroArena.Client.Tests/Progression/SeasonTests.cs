@@ -157,6 +157,28 @@ public class SeasonTests
         Assert.Equal(0, Globals.MyToken);
     }
 
+    [Fact]
+    public async Task A_purchase_the_server_refuses_for_its_gems_says_so_on_the_screen_and_changes_nothing()
+    {
+        await using var rig = await HomeRig.StartAsync();
+        var screen = rig.Hub.seasonLayerScript!;
+        rig.Hub.pressBtnSeason();
+        rig.Host.RunFor(0.1f);
+        // The client believes in more gems than the world holds (120).
+        Globals.MyGem = 5000;
+        int tokens = Globals.MyToken;
+        screen.buyVorelPassPopupScript!.show();
+        screen.buyVorelPassPopupScript.pressBtnYes();
+        Assert.True(rig.Host.RunUntil(() => Toasts.Of(screen.openCloseMessage).Count == 1, 600), "the pass's refusal");
+        screen.buySeasonRewardsPopupScript!.show(500);
+        rig.Server.Progress.SetBalances(Globals.UDID, gems: 10);
+        screen.buySeasonRewardsPopupScript.pressBtnYes();
+        Assert.True(rig.Host.RunUntil(() => Toasts.Of(screen.openCloseMessage).Count == 2, 600), "the level's refusal");
+        Assert.Equal([CLanguage.gLT("TXT_SEASON_PASS_NO_ENOUGH_GEM"), CLanguage.gLT("TXT_SEASON_PROGRESS_NO_ENOUGH_GEM")], Toasts.Of(screen.openCloseMessage));
+        Assert.Equal((0, 5000, tokens), (Globals.MyIsPass, Globals.MyGem, Globals.MyToken));
+        Assert.True(screen.BtnPass!.gameObject.activeSelf);
+    }
+
     private static SeasonItemScript Row(SeasonScript screen, int level)
     {
         var list = screen.seasonListScript!.scrollList!;
