@@ -45,6 +45,7 @@ public sealed class LocalServerHost : IAsyncDisposable
         Faults = new LocalServerFaults(this, _ctx);
         Home = new LocalServerHome(_ctx);
         Progress = new LocalServerProgress(_ctx);
+        Shop = new LocalServerShop(_ctx);
     }
 
     /// <summary>Starts every tier on the ports of <paramref name="options"/> (default: configuration on 7001, the rest on free ports).</summary>
@@ -150,6 +151,8 @@ public sealed class LocalServerHost : IAsyncDisposable
 
     /// <summary>The players' heroes, balances and progress on the reward tracks, for tests to set up and read.</summary>
     public LocalServerProgress Progress { get; }
+    /// <summary>The players' purses, as a test sets them.</summary>
+    public LocalServerShop Shop { get; }
 
     /// <summary>The support desk of the configuration server.</summary>
     public LocalServerSupport Support => _ctx.Support;

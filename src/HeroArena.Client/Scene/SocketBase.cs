@@ -212,23 +212,23 @@ public abstract partial class SocketBase : MonoBehaviour
     /// <summary>Sends the event with the object as payload; dropped silently while the client is not prepared or not connected.</summary>
     public void sendSocketMessage(string mess, JsonObject obj)
     {
-        var client = socketIOComponent;
-        if (client != null && client.isInitiate && client.IsConnected()) client.Emit(mess, obj);
+        if (canSend) socketIOComponent!.Emit(mess, obj);
     }
 
     /// <summary>Sends the event without payload; dropped silently while the client is not prepared or not connected.</summary>
     public void sendSocketMessage(string mess)
     {
-        var client = socketIOComponent;
-        if (client != null && client.isInitiate && client.IsConnected()) client.Emit(mess);
+        if (canSend) socketIOComponent!.Emit(mess);
     }
 
     /// <summary>Sends the text as one datagram of the match's UDP channel; dropped while the link is not prepared or not connected.</summary>
     public void sendSocketUDPMessage(string mess)
     {
-        var client = socketIOComponent;
-        if (client != null && client.isInitiate && client.IsConnected()) client.emitUDP(mess);
+        if (canSend) socketIOComponent!.emitUDP(mess);
     }
+
+    /// <summary>Whether what is sent now goes out: the client is prepared and connected. A caller that builds its message every frame asks first.</summary>
+    public bool canSend => socketIOComponent is { isInitiate: true } client && client.IsConnected();
 
     /// <summary>Hands the datagrams received since the last frame to <see cref="receiveUDPMessage"/>; scenes call it once per frame.</summary>
     public void UDPUpdate()

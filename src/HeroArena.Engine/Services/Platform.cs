@@ -8,6 +8,7 @@ namespace HeroArena.Engine;
 public static class Platform
 {
     public static IAdvertising Advertising { get; set; } = new AdvertisingStandIn();
+    public static IRewardedVideos RewardedVideos { get; set; } = new RewardedVideoStandIn();
     public static IAnalytics Analytics { get; set; } = new LocalAnalytics();
     public static IGameService GameService { get; set; } = new LocalGameService();
     public static IDeviceServices Device { get; set; } = new DesktopDevice();
@@ -18,6 +19,7 @@ public static class Platform
     public static void Reset()
     {
         Advertising = new AdvertisingStandIn();
+        RewardedVideos = new RewardedVideoStandIn();
         Analytics = new LocalAnalytics();
         GameService = new LocalGameService();
         Device = new DesktopDevice();

@@ -24,7 +24,7 @@ internal sealed partial class MainTier
 
     /// <summary>
     /// The welcome with the home state filled in: the player's party (a new one with the demo players when the server
-    /// is set to make one) and a match to resume. A sign-in that gives up the running match ("ifeg") drops the offer.
+    /// is set to make one) and a match to resume (MainTier.Resume.cs).
     /// </summary>
     private JsonObject WithHomeState(Player player, Payload signIn, object welcome)
     {
@@ -35,8 +35,7 @@ internal sealed partial class MainTier
 
         WithSocialState(player, reply);
 
-        var resume = Home.TakeResume(player.UserId);
-        if (resume != null && !signIn.Bool("ifeg"))
+        if (MatchToResume(player, signIn.Bool("ifeg")) is { } resume)
         {
             reply["ir"] = true;
             reply["ro"] = new JsonObject

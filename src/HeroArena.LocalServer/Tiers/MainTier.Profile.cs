@@ -100,7 +100,6 @@ internal sealed partial class MainTier
             lock (other.Gate)
             {
                 int lv = other.Level;
-                other.HighestTrophies = Math.Max(other.HighestTrophies, other.Trophies);
                 return Reply("59", new
                 {
                     err = 0, u = other.UserId, n = other.Name, a = other.Avatar, lv, le = other.Exp, les = Levels.Start(lv), lee = Levels.Start(lv + 1),

@@ -183,40 +183,14 @@ internal sealed partial class MainTier
     /// <summary>A card-pieces reward needs a hero the player owns ("mt").</summary>
     private static bool NeedsHero((int Kind, int Of, int Amount) reward, Player p, int chosen) => reward.Kind == 5 && !p.Heroes.ContainsKey(chosen);
 
-    /// <summary>The reply, then the box's contents ("49") a moment later when the reward was a box.</summary>
-    private IReadOnlyList<Outgoing> WithBox(Player player, string name, object reply, int box, int from)
+    /// <summary>The reply, then the box's contents ("49", the shop's drop table) a moment later when the reward was a box.</summary>
+    private IReadOnlyList<Outgoing> WithTrackBox(Player player, string name, object reply, int box, int from)
     {
         var answer = Reply(name, reply);
         if (box <= 0) return answer;
-        return [.. answer, new Outgoing(new ServerEvent("49", Json.Write(OpenBox(player, box, from))), TimeSpan.FromMilliseconds(150))];
-    }
-
-    /// <summary>Opens a box of a kind for the player: its contents drawn, given, and the "49" record of them.</summary>
-    private object OpenBox(Player p, int kind, int from)
-    {
-        object record;
-        lock (p.Gate)
-        {
-            var drop = BoxDrop.Draw(kind, [.. p.OwnedHeroes], h => (h - 1) % 4 + 1, new Random(Ctx.World.NextSeed()));
-            p.Gold += drop.Gold;
-            p.Gems += drop.Gems;
-            p.DoubleTokens += drop.DoubleTokens;
-            foreach (var (hero, count) in drop.Cards)
-            {
-                var h = p.Hero(hero);
-                p.Heroes[hero] = h with { CardPieces = h.CardPieces + count };
-            }
-            if (drop.NewHero > 0) p.Heroes[drop.NewHero] = new HeroProgress(1, 0, 0);
-            record = new
-            {
-                err = 0, bx = kind, ot = from,
-                hi = drop.NewHero > 0 ? DemoProfile.HeroInfo(p, drop.NewHero) : new { cid = 0 },
-                cd = drop.Cards.Select(c => new { mt = c.Hero, c = c.Count }).ToList(),
-                gg = p.Gold, ge = p.Gems, dt = p.DoubleTokens, rgg = drop.Gold, rge = drop.Gems, rdt = drop.DoubleTokens,
-            };
-        }
-        Ctx.World.Save(p);
-        return record;
+        var contents = OpenBox(player, box, from, new Random(Ctx.World.NextSeed()));
+        Ctx.World.Save(player);
+        return [.. answer, new Outgoing(new ServerEvent("49", Json.Write(contents)), TimeSpan.FromMilliseconds(150))];
     }
 
     // ---- the trophy road ----
@@ -252,7 +226,7 @@ internal sealed partial class MainTier
             };
         }
         Ctx.World.Save(player);
-        return WithBox(player, "48", reply, given.Box, FromTrophyRoad);
+        return WithTrackBox(player, "48", reply, given.Box, FromTrophyRoad);
     }
 
     // ---- the season ----
@@ -299,7 +273,7 @@ internal sealed partial class MainTier
             };
         }
         Ctx.World.Save(player);
-        return WithBox(player, name, reply, given.Box, FromSeason);
+        return WithTrackBox(player, name, reply, given.Box, FromSeason);
     }
 
     /// <summary>"53" {}: the current season's pass, for its gems: 4 without them, 1 when the player has it already.</summary>
@@ -367,6 +341,6 @@ internal sealed partial class MainTier
             };
         }
         Ctx.World.Save(player);
-        return WithBox(player, "73", reply, given.Box, FromDailyRewards);
+        return WithTrackBox(player, "73", reply, given.Box, FromDailyRewards);
     }
 }

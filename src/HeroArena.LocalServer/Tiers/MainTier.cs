@@ -94,7 +94,7 @@ internal sealed partial class MainTier : TierLogic
         Ctx.World.Save(player);
         conn.UserId = player.UserId;
         Ctx.SignedIn[player.UserId] = conn;
-        return Reply("0", WithProgress(player, WithBinding(WithHomeState(player, p, DemoProfile.Welcome(player, conn.Id, Ctx.Options.CompressDatagrams, Ctx.Options.Instance)), socialId, player)));
+        return Reply("0", WithProgress(player, WithShopState(player, WithBinding(WithHomeState(player, p, DemoProfile.Welcome(player, conn.Id, Ctx.Options.CompressDatagrams, Ctx.Options.Instance)), socialId, player))));
     }
 
     private object Season(SocketConnection conn)

@@ -19,7 +19,7 @@ internal static class DemoProfile
 
     public static int MoveSpeed(int hero) => 300 + hero % 4 * 15;
 
-    private static int Rarity(int hero) => (hero - 1) % 4 + 1;
+    internal static int Rarity(int hero) => (hero - 1) % 4 + 1;
 
     /// <summary>The sign-in reply "0".</summary>
     public static object Welcome(Player p, string socketId, bool compress, int instance)
@@ -127,7 +127,7 @@ internal static class DemoProfile
                 ro = new { g = "", s = "", h = "", p = 0, up = 0, mo = 0, err = 0 },
                 ir = false,
                 ins = instance,
-                bc = BoxDrop.Config(),
+                bc = ShopCatalog.BoxConfig,
             };
         }
     }
@@ -173,7 +173,7 @@ internal static class DemoProfile
             ensstr = SoloTrophies,
             ensdtr = DuoTrophies,
             enfrtr = FlagTrophies,
-            si = ShopItems(),
+            si = ShopCatalog.Wire(),
             mia = 13,
             maa = 99,
             mid = 30,
@@ -226,28 +226,7 @@ internal static class DemoProfile
         };
     }
 
-    private static List<object> ShopItems()
-    {
-        var items = new List<object>();
-        int[] gold = [150, 400, 900, 2000, 5000];
-        for (int i = 0; i < gold.Length; i++)
-            items.Add(Item("gold" + (i + 1), 0, gold[i], (20 * (i + 1) * (i + 1)).ToString(System.Globalization.CultureInfo.InvariantCulture), big: i == 4, bigType: i == 4 ? 2 : 0));
-        int[] gems = [30, 80, 170, 360, 950, 2000];
-        for (int i = 0; i < gems.Length; i++)
-            items.Add(Item("gem" + (i + 1), 1, gems[i], "-", big: i >= 4, bigType: i == 4 ? 1 : i == 5 ? 2 : 0));
-        items.Add(Item("box1", 2, 1, "80", big: true, bigType: 0));
-        items.Add(Item("box2", 2, 3, "200", big: true, bigType: 0));
-        items.Add(Item("dtoken1", 3, 5, "50", big: true, bigType: 0));
-        return items;
-    }
-
-    private static object Item(string key, int type, int amount, string price, bool big, int bigType) =>
-        new { k = key, t = type, v = amount, p = price, dp = price, ib = big, bt = bigType, dis = 0, dou = 0, b = "", bd = "" };
-
-    /// <summary>
-    /// Reward of step <paramref name="k"/>: kind (1 hero, 2 box, 3 gold, 4 gems, 5 card pieces), its hero, box kind or
-    /// picture size (1 small, 2 medium, 3 big, growing along the track), amount.
-    /// </summary>
+    /// <summary>Reward of step <paramref name="k"/>: kind (1 hero, 2 box, 3 gold, 4 gems, 5 card pieces), its hero or box, amount.</summary>
     private static (int Kind, int Of, int Amount) Reward(int k) => (k % 5) switch
     {
         0 => (1, 9 + k / 5, 1),

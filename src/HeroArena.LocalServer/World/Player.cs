@@ -20,7 +20,16 @@ internal sealed class Player(string userId, string deviceId, string publicId, st
     public int Level => Levels.Of(Exp);
     public int Gold { get; set; } = 1500;
     public int Gems { get; set; } = 120;
-    public int Trophies { get; set; } = 230;
+    /// <summary>The account's trophies; every change raises <see cref="HighestTrophies"/> when it goes past it.</summary>
+    public int Trophies
+    {
+        get => _trophies;
+        set
+        {
+            _trophies = value;
+            if (value > _highestTrophies) _highestTrophies = value;
+        }
+    }
     public int Tokens { get; set; } = 250;
     public int DoubleTokens { get; set; } = 2;
     public int LobbyHero { get; set; } = 2;
@@ -41,8 +50,20 @@ internal sealed class Player(string userId, string deviceId, string publicId, st
     public long NickChangedMs { get; set; }
     /// <summary>The age the player gave with the first nickname; 0 not given.</summary>
     public int Age { get; set; }
-    /// <summary>The most trophies the account has been seen with.</summary>
-    public int HighestTrophies { get; set; }
+    /// <summary>
+    /// The most trophies the account has ever had, its start value included; it only ever rises (a value below the
+    /// peak, such as a stored one older than this run's trophies, is ignored).
+    /// </summary>
+    public int HighestTrophies
+    {
+        get => _highestTrophies;
+        set => _highestTrophies = Math.Max(_highestTrophies, value);
+    }
+
+    private int _trophies = StartTrophies, _highestTrophies = StartTrophies;
+
+    /// <summary>The trophies a new account starts with.</summary>
+    public const int StartTrophies = 230;
     /// <summary>The heroes the player owns, by hero id.</summary>
     public Dictionary<int, HeroProgress> Heroes { get; } = [];
     /// <summary>Quest progress by track ("D" today's quests, "A", "B" and "P" the season tracks) and position.</summary>

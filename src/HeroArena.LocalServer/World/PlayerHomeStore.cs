@@ -14,7 +14,7 @@ internal static class PlayerHomeStore
 
     /// <summary>The player's fields as they are (the caller holds the player's gate).</summary>
     public static Row Take(Player p) =>
-        new(p.UserId, p.TutorialPass, p.NickNamePass, p.SocialId, p.NickChangedMs, p.Age, Math.Max(p.HighestTrophies, p.Trophies));
+        new(p.UserId, p.TutorialPass, p.NickNamePass, p.SocialId, p.NickChangedMs, p.Age, p.HighestTrophies);
 
     public static void Read(SqliteConnection db, Player p)
     {

@@ -92,7 +92,9 @@ internal static class PlayerStore
             {
                 cmd.Transaction = tx;
                 var names = Columns.Split(", ");
-                cmd.CommandText = $"INSERT OR REPLACE INTO players ({Columns}) VALUES ({string.Join(", ", names.Select(n => "$" + n))})";
+                // An update in place: a replaced row would take every row that refers to the player with it.
+                cmd.CommandText = $"INSERT INTO players ({Columns}) VALUES ({string.Join(", ", names.Select(n => "$" + n))}) " +
+                    $"ON CONFLICT (user_id) DO UPDATE SET {string.Join(", ", names.Skip(1).Select(n => n + " = excluded." + n))}";
                 for (int i = 0; i < names.Length; i++) cmd.Parameters.AddWithValue("$" + names[i], row[i]);
                 cmd.ExecuteNonQuery();
             }

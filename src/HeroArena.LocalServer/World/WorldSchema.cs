@@ -135,7 +135,24 @@ internal static class WorldSchema
         CREATE TABLE social_welcomed (user_id TEXT PRIMARY KEY);
         UPDATE players SET public_id = 'HA' || substr('00000000' || (rowid + 1000), -8) WHERE length(public_id) < 10;
         """,
-        // 4: a player's progress on the reward tracks: the trophy-road milestones claimed, the season's levels and
+        // 4: the shop's daily offers bought and video rewards watched, by day, and the gift codes used.
+        """
+        CREATE TABLE shop_daily (
+            user_id TEXT NOT NULL REFERENCES players(user_id) ON DELETE CASCADE,
+            day INTEGER NOT NULL,
+            kind TEXT NOT NULL,
+            slot INTEGER NOT NULL,
+            views INTEGER NOT NULL,
+            claimed INTEGER NOT NULL,
+            PRIMARY KEY (user_id, day, kind, slot)
+        );
+        CREATE TABLE gift_codes_used (
+            user_id TEXT NOT NULL REFERENCES players(user_id) ON DELETE CASCADE,
+            code TEXT NOT NULL,
+            PRIMARY KEY (user_id, code)
+        );
+        """,
+        // 5: a player's progress on the reward tracks: the trophy-road milestones claimed, the season's levels and
         // pass, the daily rewards' cycle.
         """
         CREATE TABLE player_progress (

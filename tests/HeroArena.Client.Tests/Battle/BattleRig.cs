@@ -23,12 +23,19 @@ internal sealed class BattleRig : IAsyncDisposable
     public const int SceneFrames = 1800;
 
     /// <summary>Signs in and waits at home; <paramref name="options"/> configures the stand-in.</summary>
-    public static async Task<BattleRig> AtHomeAsync(LocalServerOptions? options = null)
+    public static async Task<BattleRig> AtHomeAsync(LocalServerOptions? options = null) =>
+        await AtHomeAsync(options == null ? null : await LocalServerHost.StartAsync(options), owned: true);
+
+    /// <summary>
+    /// A run of the client against a stand-in that outlives it (left running), with <paramref name="settings"/> as
+    /// its store, so that a second run signs in as the same player.
+    /// </summary>
+    public static Task<BattleRig> AtHomeAsync(LocalServerHost server, ISettingsStore settings) => AtHomeAsync(server, owned: false, settings);
+
+    private static async Task<BattleRig> AtHomeAsync(LocalServerHost? server, bool owned, ISettingsStore? settings = null)
     {
-        LocalServerHost? server = null;
-        if (options != null) server = await LocalServerHost.StartAsync(options);
-        var boot = await BootRig.StartAsync(server: server);
-        var rig = new BattleRig { Boot = boot, ownsServer = server };
+        var boot = await BootRig.StartAsync(settings, server);
+        var rig = new BattleRig { Boot = boot, ownsServer = owned ? server : null };
         Globals.isRematchGame = false;
         Globals.MyPartyCode = "";
         Globals.GlobalMessage.Clear();

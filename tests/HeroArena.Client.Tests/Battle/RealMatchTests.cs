@@ -1,4 +1,5 @@
 using HeroArena.Engine;
+using HeroArena.Client.Tests.LocalServer;
 using HeroArena.LocalServer;
 
 namespace HeroArena.Client.Tests.Battle;
@@ -44,31 +45,82 @@ public class RealMatchTests
         Assert.True(rig.RunUntilScene(ClientApp.HomeScene));
     }
 
+    [Fact]
+    public async Task A_player_whose_client_dies_in_a_match_is_offered_it_at_the_next_sign_in_and_plays_on_in_the_same_seat()
+    {
+        await using var server = await LocalServerHost.StartAsync(new LocalServerOptions
+        {
+            ConfigPort = 0, MatchSeconds = 90, MatchmakingDelay = TimeSpan.FromMilliseconds(200), Log = _ => { },
+        });
+        var settings = new MemorySettingsStore();
+        string gameId, user;
+        int index;
+        await using (var first = await BattleRig.AtHomeAsync(server, settings))
+        {
+            first.EnterDuel();
+            (gameId, user, index) = (Globals.currentGameId, Globals.UDID, Globals.gameIndex);
+        }
+
+        // The program is gone (its links with it); the next run signs in as the same player.
+        await using var second = await BattleRig.AtHomeAsync(server, settings);
+        Assert.Equal(user, Globals.UDID);
+        Assert.True(Globals.isRconnectGame);
+        Assert.Equal(gameId, Globals.reconnectGameObject.g);
+        second.Host.RealMillisPerFrame = BattleRig.RealMillisPerFrame;
+        Assert.True(second.RunUntilScene(ClientApp.GameScene), string.Join(" | ", second.Log.Lines.TakeLast(8)));
+        var game = second.Game;
+        Assert.True(second.Host.RunUntil(() => !game.isLoadingShown && !game.ispause, 600), "the resumed match did not play");
+        Assert.Equal((gameId, index), (Globals.currentGameId, Globals.gameIndex));
+        Assert.Same(game.chars[index], game.currentChar);
+
+        // Giving the match up at a sign-in ("ifeg") leaves it: no later sign-in offers it.
+        var (main, _) = await TestServer.SignInAsync(server, Globals.DEVICEUDID, user, givesUp: true);
+        await main.DisposeAsync();
+        Assert.True(server.World.TryGetGame(gameId, out var session));
+        await TestServer.EventuallyAsync(() => session.Match.Heroes[index].Left);
+        var (again, welcome) = await TestServer.SignInAsync(server, Globals.DEVICEUDID, user);
+        await again.DisposeAsync();
+        Assert.False(welcome.GetProperty("ir").GetBoolean());
+    }
+
     /// <summary>
     /// Every mode the stand-in plays, each by its own road: the modes of matchmaking in a party with a demo player
     /// (the battle button readies the party; the server then matches it in that mode and pushes "1" by itself, so the
-    /// matchmaking scene sends nothing first), and the try-out and the training that the home hub hands over to the
-    /// game server without matchmaking. Each starts with its display, plays, and ends.
+    /// matchmaking scene sends nothing first), a mode chosen alone in the mode picker (the battle button then asks
+    /// for a match of it with "1"), and the try-out and the training that the home hub hands over to the game server
+    /// without matchmaking. Each starts with its display, plays, and ends.
     /// </summary>
     [Theory]
-    [InlineData(1, "GoldenFlagUIObject")]
-    [InlineData(4, "SurvivorUIObject")]
-    [InlineData(8, "DominationUIObject")]
-    [InlineData(11, "DuelUIObject")]
-    [InlineData(15, "FootballUIObject")]
-    [InlineData(1001, "TryUIObject")]
-    [InlineData(1002, "BtnSkipTraining")]
-    public async Task Each_mode_starts_with_its_display_plays_and_ends(int mode, string display)
+    [InlineData(1, "GoldenFlagUIObject", false)]
+    [InlineData(4, "SurvivorUIObject", true)]
+    [InlineData(8, "DominationUIObject", false)]
+    [InlineData(11, "DuelUIObject", false)]
+    [InlineData(15, "FootballUIObject", false)]
+    [InlineData(1001, "TryUIObject", false)]
+    [InlineData(1002, "BtnSkipTraining", false)]
+    public async Task Each_mode_starts_with_its_display_plays_and_ends(int mode, string display, bool picked)
     {
         var matched = mode < 1000;
+        var inParty = matched && !picked;
         await using var rig = await BattleRig.AtHomeAsync(new LocalServerOptions
         {
             ConfigPort = 0, MatchSeconds = 5, MatchmakingDelay = TimeSpan.FromMilliseconds(200), Log = _ => { },
-            DemoPartyBots = matched ? 1 : 0,
+            DemoPartyBots = inParty ? 1 : 0,
         });
         rig.Host.RealMillisPerFrame = BattleRig.RealMillisPerFrame;
         var hub = GameObject.FindObjectOfType<HomeSceneScript>()!;
-        if (matched)
+        if (picked)
+        {
+            // The mode picker's tile: "10" is answered by the stand-in, which keeps the mode for the player's "1".
+            hub.pressBtnGameMode();
+            rig.Host.Step();
+            rig.Host.Click($"Canvas/SafePanel/ModeLayer/SafePanel/Strip/Content/Mode{mode}/BtnMode{mode}");
+            Assert.True(rig.Host.RunUntil(() => Globals.myMode == mode, 300), "the mode was not taken");
+            rig.Server.ClearRecords();
+            rig.Host.Click("BtnBattle");
+            Assert.True(rig.RunUntilScene(ClientApp.MatchScene));
+        }
+        else if (matched)
         {
             Assert.NotEqual("", Globals.MyPartyCode);
             rig.Server.ClearRecords();
@@ -80,7 +132,8 @@ public class RealMatchTests
         else hub.sendSocketMessage(Globals.CMD_MAIN_TRAINING, JsonRecords.Payload(("mt", Globals.currentChar)));
 
         Assert.True(rig.RunUntilScene(ClientApp.GameScene), mode + ": " + string.Join(" | ", rig.Log.Lines.TakeLast(8)));
-        if (matched) Assert.DoesNotContain(rig.Server.Received(ServerTier.Main), e => e.Name == "1");
+        if (inParty) Assert.DoesNotContain(rig.Server.Received(ServerTier.Main), e => e.Name == "1");
+        if (picked) Assert.Contains(rig.Server.Received(ServerTier.Main), e => e.Name == "1");
         var game = rig.Game;
         Assert.Equal(mode, Globals.gameType);
         Assert.True(rig.Host.RunUntil(() => !game.isLoadingShown && !game.ispause, 600), "the match did not start");

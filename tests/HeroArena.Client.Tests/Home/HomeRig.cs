@@ -33,6 +33,8 @@ internal sealed class HomeRig : IAsyncDisposable
         // The clips the home screens play, as the splash scene loads them.
         foreach (var clip in new[] { "26_0", "35_0" }.Concat(Enumerable.Range(1, 16).Select(h => "cl" + h)))
             Globals.ALL_SOUND[clip] = SoundBank.MakeClip(clip);
+        // The shop's catalogue, as the splash scene seeds it before the sign-in fills it.
+        SplashSceneScript.SeedShopItems();
         boot.StartAtLogin();
         if (!boot.RunUntilScene(ClientApp.HomeScene)) throw new InvalidOperationException("the client did not reach the home scene");
         return rig;

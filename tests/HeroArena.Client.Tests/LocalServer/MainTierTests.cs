@@ -122,7 +122,7 @@ public class MainTierTests(ITestOutputHelper output)
             int mt = h.GetProperty("hd").GetProperty("mt").GetInt32();
             Assert.True(mt == h.GetProperty("cid").GetInt32() || mt == -1);
         });
-        Assert.Equal(["gold1", "gold2", "gold3", "gold4", "gold5", "gem1", "gem2", "gem3", "gem4", "gem5", "gem6", "box1", "box2", "dtoken1"],
+        Assert.Equal(["gem1", "gem2", "gem3", "gem4", "gem5", "gem6", "gold1", "gold2", "gold3", "gold4", "gold5", "box1", "box2", "dtoken1"],
             heroes.GetProperty("si").EnumerateArray().Select(i => i.GetProperty("k").GetString()));
         Assert.EndsWith("/support", heroes.GetProperty("cnf").GetProperty("sulink").GetString());
         Assert.Equal(20, road.GetProperty("tr").GetArrayLength());

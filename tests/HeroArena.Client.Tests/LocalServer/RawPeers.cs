@@ -229,11 +229,11 @@ internal static class TestServer
             },
         });
 
-    /// <summary>Connects to the main tier and signs in; returns the link and the "0" reply.</summary>
-    public static async Task<(RawSocket Socket, JsonElement Welcome)> SignInAsync(LocalServerHost server, string device, string userId = "")
+    /// <summary>Connects to the main tier and signs in (giving up a running match when <paramref name="givesUp"/>); returns the link and the "0" reply.</summary>
+    public static async Task<(RawSocket Socket, JsonElement Welcome)> SignInAsync(LocalServerHost server, string device, string userId = "", bool givesUp = false)
     {
         var socket = await RawSocket.ConnectAsync(server, ServerTier.Main);
-        var welcome = await socket.AskAsync("0", SignInPayload(userId, device));
+        var welcome = await socket.AskAsync("0", SignInPayload(userId, device, givesUp));
         return (socket, welcome);
     }
 
@@ -249,6 +249,6 @@ internal static class TestServer
     }
 
     /// <summary>The sign-in payload as the client builds it, keys in its order.</summary>
-    public static string SignInPayload(string userId, string device) =>
-        $$"""{"t":1,"u":"{{userId}}","di":"{{device}}","sid":"","cc":"TR","vf":"74","mvtt":"3","mvsv":"3","mvfr":"3","mvdu":"3","mvfo":"3","mvtm":"3","ifeg":false}""";
+    public static string SignInPayload(string userId, string device, bool givesUp = false) =>
+        $$"""{"t":1,"u":"{{userId}}","di":"{{device}}","sid":"","cc":"TR","vf":"74","mvtt":"3","mvsv":"3","mvfr":"3","mvdu":"3","mvfo":"3","mvtm":"3","ifeg":{{(givesUp ? "true" : "false")}}}""";
 }

@@ -4,6 +4,8 @@ using Xunit.Abstractions;
 namespace HeroArena.Client.Tests.LocalServer;
 
 using HeroArena.LocalServer;
+using HeroArena.LocalServer.Game;
+using HeroArena.LocalServer.World;
 
 /// <summary>The stand-in's world kept in its database: players recognised across runs, a damaged file, a fresh world.</summary>
 public sealed class WorldTests(ITestOutputHelper output) : IDisposable
@@ -42,6 +44,36 @@ public sealed class WorldTests(ITestOutputHelper output) : IDisposable
         var (_, newcomer) = await TestServer.SignInAsync(second, "device-c");
         Assert.NotEqual(publicId, newcomer.GetProperty("pid").GetString());
     }
+
+    [Fact]
+    public async Task HighestTrophiesCountTheStartAndEveryPeakAMatchReachesAcrossRuns()
+    {
+        string userId;
+        await using (var first = await TestServer.StartAsync(output, database: Database))
+        {
+            var (main, welcome) = await TestServer.SignInAsync(first, "device-a");
+            await using var closeMain = main;
+            userId = welcome.GetProperty("u").GetString()!;
+            Assert.Equal(230, await HighestAsync(main, userId));
+
+            // Won (+8), lost (-4), lost (-4): the peak is the win's, not the trophies now nor the start.
+            var rewards = new MatchRewards(first.World);
+            var match = new Match("g", "s", ModeRule.Of(10)!, MatchRig.Maps.ForMode(10)[0],
+                [new SeatSpec(userId, "me", 2, 1, 0), new SeatSpec(null, "bot", 1, 1, 1)], seed: 1);
+            foreach (var result in (Result[])[Result.Won, Result.Lost, Result.Lost])
+                rewards.Settle(match, match.Heroes[0], new MatchOutcome(result, 1, 1, new MatchStats(result == Result.Won, 0, 0, 0, 0, 0)));
+            Assert.Equal(238, await HighestAsync(main, userId));
+        }
+
+        await using var second = await TestServer.StartAsync(output, database: Database);
+        var (again, returning) = await TestServer.SignInAsync(second, "device-a", userId);
+        await using var closeAgain = again;
+        Assert.Equal(230, returning.GetProperty("tr").GetInt32());
+        Assert.Equal(238, await HighestAsync(again, userId));
+    }
+
+    private static async Task<int> HighestAsync(RawSocket main, string userId) =>
+        (await main.AskAsync("59", $$"""{"u":"{{userId}}"}""")).GetProperty("htr").GetInt32();
 
     [Theory]
     [InlineData("not a database at all, just some text that a crash left behind")]

@@ -230,4 +230,56 @@ public static class UIKit
         widget.SetValue(0);
         return widget;
     }
+
+    /// <summary>
+    /// A flip-digit countdown (<see cref="TopTimeControllerScript"/>): two tiles each for days, hours, minutes and
+    /// seconds on a dark pill, the groups parted by their letters, with a clock in front. Each tile is
+    /// <paramref name="tile"/> units high.
+    /// </summary>
+    public static TopTimeControllerScript Countdown(string name, Transform parent, Vector2 anchor, Vector2 position, float tile = 40)
+    {
+        float w = tile * 0.72f, gap = tile * 0.08f, part = tile * 0.42f;
+        float width = tile * 1.2f + 8 * w + 4 * gap * 2 + 3 * part + tile * 0.4f;
+        var pill = Node(name, parent, anchor, position, new Vector2(width, tile * 1.3f)).gameObject.AddComponent<Image>();
+        pill.color = new Color(0.03f, 0.04f, 0.14f, 0.85f);
+        pill.cornerRadius = tile * 0.65f;
+        pill.raycastTarget = false;
+        var widget = pill.gameObject.AddComponent<TopTimeControllerScript>();
+        LobbyIcons.Place(LobbyIcon.Clock, pill.transform, new Vector2(0, 0.5f), new Vector2(tile * 0.2f, 0), tile).pivot = new Vector2(0, 0.5f);
+        float x = tile * 1.3f;
+        (GameObject, Text) Tile(string n)
+        {
+            var box = Node("Obj" + n, pill.transform, new Vector2(0, 0.5f), new Vector2(x + w / 2, 0), new Vector2(w, tile)).gameObject.AddComponent<Image>();
+            box.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+            box.color = Color.FromHex("#F4F7FF");
+            box.gradientBottom = Color.FromHex("#C9D1E6");
+            box.cornerRadius = tile * 0.16f;
+            box.raycastTarget = false;
+            var digit = Label("Txt" + n, box.transform, "0", tile * 0.78f, color: Theme.TextDark, bold: true);
+            digit.outline = false;
+            x += w + gap;
+            return (box.gameObject, digit);
+        }
+        void Part(string letter)
+        {
+            var t = Label("Part" + letter, pill.transform, letter, tile * 0.5f, new Vector2(0, 0.5f), new Vector2(x + part / 2, -tile * 0.08f),
+                new Vector2(part, tile), color: Theme.TextMuted, bold: true);
+            t.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+            t.outline = false;
+            x += part + gap;
+        }
+        (widget.ObjD2, widget.TxtD2) = Tile("D2");
+        (widget.ObjD1, widget.TxtD1) = Tile("D1");
+        Part("d");
+        (widget.ObjH2, widget.TxtH2) = Tile("H2");
+        (widget.ObjH1, widget.TxtH1) = Tile("H1");
+        Part("h");
+        (widget.ObjM2, widget.TxtM2) = Tile("M2");
+        (widget.ObjM1, widget.TxtM1) = Tile("M1");
+        Part("m");
+        (widget.ObjS2, widget.TxtS2) = Tile("S2");
+        (widget.ObjS1, widget.TxtS1) = Tile("S1");
+        pill.rectTransform.sizeDelta = new Vector2(x + tile * 0.3f, tile * 1.3f);
+        return widget;
+    }
 }

@@ -52,6 +52,7 @@ public sealed partial class HomeSceneScript
         BuildLobby(hub, safe, stage);
         hub.menuLayerScript = BuildMenu(hub, safe);
         BuildScreens(hub, safe);
+        BuildRewardScreens(hub, safe);
         hub.LoadingGame = MatchScreenScript.Build(safe, "LoadingGame");
         hub.LoadingGame.openCloseMessage = OpenCloseMessage.Create(hub.LoadingGame.transform);
         hub.LoadingGame.gameObject.SetActive(false);

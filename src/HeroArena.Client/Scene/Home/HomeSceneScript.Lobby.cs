@@ -271,6 +271,7 @@ public sealed partial class HomeSceneScript
         SetText(TxtGold, Globals.MyGold.ToString(Inv));
         SetText(TxtGem, Globals.MyGem.ToString(Inv));
         refreshProgressionGoldGem();
+        refreshShopCounters();
     }
 
     /// <summary>The player's name, avatar (when its picture exists) and the servers' instance numbers.</summary>

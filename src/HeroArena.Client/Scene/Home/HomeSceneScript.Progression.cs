@@ -29,24 +29,6 @@ public sealed partial class HomeSceneScript
         Globals.MyDoubleToken = TakeWhenNonNegative(dt, Globals.MyDoubleToken);
     }
 
-    /// <summary>
-    /// What a reward of kind <paramref name="kind"/> (1 hero, 2 box, 3 gold, 4 gems, 5 card pieces) changes in the
-    /// hero list: a new hero replaces its locked entry, only when the record names that very hero; card pieces are
-    /// added to their hero.
-    /// </summary>
-    private static void applyReward(int kind, int of, int count, HeroInfoDM hero)
-    {
-        if (kind == 1 && hero.cid == of)
-        {
-            int i = Globals.myHeroesList.FindIndex(h => h != null && h.cid == of);
-            if (i >= 0) Globals.myHeroesList[i] = hero;
-        }
-        else if (kind == 5 && Globals.getHeroInfo(of) is { } owner)
-        {
-            owner.hd.cp += count;
-        }
-    }
-
     /// <summary>"73": a daily reward claimed.</summary>
     public override void get_main_claim_daily_reward(SocketIOEvent ev)
     {
@@ -54,7 +36,7 @@ public sealed partial class HomeSceneScript
         if (r == null || r.err != 0) return;
         claimTotals(r.gg, r.ge);
         Globals.MyDailyRewardClaim = r.drcl;
-        applyReward(r.dr.t1, r.dr.t2, r.dr.c, r.hi);
+        revealReward(r.dr.t1, r.dr.t2, r.dr.c, r.hi, 3);
         refreshProgressionSource(3);
     }
 
@@ -66,7 +48,7 @@ public sealed partial class HomeSceneScript
         {
             Globals.MyTrophyListClaim.Add(r.td.k);
             claimTotals(r.gg, r.ge);
-            applyReward(r.td.t1, r.td.t2, r.td.c, r.hi);
+            revealReward(r.td.t1, r.td.t2, r.td.c, r.hi, 1);
             Globals.MyPrevTrophy = r.td.k;
             if (Globals.getNextTrophyData(r.td.k) is { } next) Globals.MyTrophyData = next.k;
             refreshProgressionSource(1);
@@ -97,8 +79,8 @@ public sealed partial class HomeSceneScript
             Globals.MyPrevSeasonLevel = r.sl;
             Globals.MyPrevSeasonPassLevel = r.psl;
         }
-        if (pass) applyReward(r.si.pt1, r.si.pt2, r.si.pc, r.hi);
-        else applyReward(r.si.t1, r.si.t2, r.si.c, r.hi);
+        if (pass) revealReward(r.si.pt1, r.si.pt2, r.si.pc, r.hi, 2);
+        else revealReward(r.si.t1, r.si.t2, r.si.c, r.hi, 2);
         refreshProgressionSource(2);
         refreshSeason();
     }
@@ -183,42 +165,45 @@ public sealed partial class HomeSceneScript
         if (r == null || r.err != 0) return;
         purchaseTotals(r.gg, r.ge, r.dt);
         refreshGoldGem();
+        openBoxLayerScript?.show();
+        openBoxLayerScript?.setlayer((int)OpenBoxState.BOX_MAIN);
+        openBoxLayerScript?.setBoxes(r, r.ot);
     }
 
-    /// <summary>"56" and "57": a shop item bought.</summary>
+    /// <summary>"56" and "57": a shop item bought; a refusal is told on the shop while it shows.</summary>
     public override void get_main_shop_item(SocketIOEvent ev)
     {
-        var r = ev.ReadData<ReceiveShopItemDM>();
-        if (r == null || r.err != 0) return;
-        shopReward(r.ggr, r.ger, r.dtr, r.crd, r.cid);
+        var answer = ev.ReadData<ReceiveShopItemDM>();
+        if (!takeReply(ev, out ReceiveShopItemDM? r))
+        {
+            if (answer is { err: >= 1 and <= 4 } && shopLayerScript != null && shopLayerScript.isShow())
+                shopLayerScript.openCloseMessage?.showMessage(CLanguage.gLT("TXT_SHOP_BUY_MESS" + answer.err.ToString(Inv)));
+            return;
+        }
+        revealPurchase(r.ggr, r.ger, r.dtr, r.crd, r.cid);
         purchaseTotals(r.gg, r.ge, r.dt);
+        shopLayerScript?.refreshData(r);
         refreshGoldGem();
     }
 
-    /// <summary>"69": a rewarded video paid out.</summary>
+    /// <summary>"69": a rewarded video paid out (or counted); the shop redraws the video's card.</summary>
     public override void get_main_video_item(SocketIOEvent ev)
     {
-        var r = ev.ReadData<ShopVideoReceiveDM>();
-        if (r == null || r.err != 0) return;
-        shopReward(r.ggr, r.ger, r.dtr, r.crd, r.cid);
+        if (!takeReply(ev, out ShopVideoReceiveDM? r)) return;
+        revealPurchase(r.ggr, r.ger, r.dtr, r.crd, r.cid);
         purchaseTotals(r.gg, r.ge, r.dt);
+        shopLayerScript?.get_main_video_item(r);
         refreshGoldGem();
     }
 
-    /// <summary>The one reward a shop or video reply shows, the first above 0 of gold, gems, double tokens, card pieces; card pieces go to their hero.</summary>
-    private static void shopReward(int gold, int gems, int doubleTokens, int cards, int hero)
-    {
-        if (gold > 0 || gems > 0 || doubleTokens > 0 || cards <= 0) return;
-        if (Globals.getHeroInfo(hero) is { } owner) owner.hd.cp += cards;
-    }
-
-    /// <summary>"68": a gift code redeemed.</summary>
+    /// <summary>"68": a gift code redeemed; the shop is told first (also of a refusal) while it shows.</summary>
     public override void main_claim_gift_code(SocketIOEvent ev)
     {
-        var r = ev.ReadData<ShopGiftCodeReceiveDM>();
-        if (r == null || r.err != 0) return;
+        var answer = ev.ReadData<ShopGiftCodeReceiveDM>();
+        if (answer != null && shopLayerScript != null && shopLayerScript.isShow()) shopLayerScript.main_claim_gift_code(answer);
+        if (!takeReply(ev, out ShopGiftCodeReceiveDM? r)) return;
         claimTotals(r.gg, r.ge);
-        applyReward(r.cg.t1, r.cg.t2, r.cg.c, r.hi);
+        revealReward(r.cg.t1, r.cg.t2, r.cg.c, r.hi, -1);
     }
 
     /// <summary>"59": a player's profile, for the profile screen.</summary>

@@ -78,7 +78,8 @@ public sealed partial class HomeSceneScript
     }
 
     /// <summary>
-    /// The screen a reward came from, drawn again once its reveal is over: 1 the trophy road, 2 the season, 3 the
+    /// The screen a reward came from, drawn again: under the reveal as the claim's reply arrives (so that a claim
+    /// with nothing to reveal leaves no spinner), and once the reveal is over. 1 the trophy road, 2 the season, 3 the
     /// daily rewards (the season and the calendar keep their place and scroll to the claimed level with animation).
     /// </summary>
     public void refreshProgressionSource(int source)

@@ -186,6 +186,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         trainingLayerScript?.init(this);
         trainingHomeLayerScript?.init();
         sendSupportMessageScript?.init(this);
+        initRewardScreens();
     }
 
     /// <summary>Applies the device's safe area when it differs from the one applied last: only the horizontal insets.</summary>
@@ -257,6 +258,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         trainingLayerScript?.gameObject.SetActive(false);
         // The tour dims the lobby only: a full screen opened from it is not drawn under the dimming.
         trainingHomeLayerScript?.close();
+        closeRewardScreens();
         stopCharMeSounds();
     }
 
@@ -329,10 +331,10 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
     public void showDailyRewards() => navigate(0, false, dailyRewardsScript == null ? null : dailyRewardsScript.show);
 
     /// <summary>The shop from the lobby (the shop, gold and gem buttons): reported, and the tour's shop step.</summary>
-    public void pressBtnShop() => navigate((int)USERSTATE.SHOP, true, null, 4, 5);
+    public void pressBtnShop() => navigate((int)USERSTATE.SHOP, true, shopLayerScript == null ? null : () => shopLayerScript.show(0), 4, 5);
 
     /// <summary>The shop opened by another screen, which its Back returns to; no report, the tour stays.</summary>
-    public void pressBtnShop(int type) => navigate(0, true, null);
+    public void pressBtnShop(int type) => navigate(0, true, shopLayerScript == null ? null : () => shopLayerScript.show(type));
 
     /// <summary>The quest board while quests are open; below their trophies only the lobby toast.</summary>
     public void pressBtnQuest()
@@ -495,6 +497,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         Globals.MyDailyRewardEndTime = CountDown(Globals.MyDailyRewardEndTime, elapsed);
         Globals.MyDailyVideoTime = CountDown(Globals.MyDailyVideoTime, elapsed);
         refreshProgressionTimes();
+        if (shopLayerScript != null && shopLayerScript.isShow()) shopLayerScript.refreshTime();
     }
 
     private static long CountDown(long remaining, long elapsed) => Math.Max(0, remaining - elapsed);

@@ -237,10 +237,10 @@ public sealed class MoveController : MonoBehaviour, IMoveController,
         }
     }
 
-    /// <summary>One move intent, unless the world is paused for a poor data rate.</summary>
+    /// <summary>One move intent, unless the world is paused for a poor data rate; its text is written only when it can go.</summary>
     public void sendCurrentAngle()
     {
-        if (gameSceneScript == null || gameSceneScript.ispause) return;
+        if (gameSceneScript == null || gameSceneScript.ispause || !gameSceneScript.canSend) return;
         intent.id = Globals.socketID;
         intent.a = realAngle;
         intent.ir = isrun;

@@ -18,6 +18,8 @@ public sealed partial class DailyRewardsScript
         s.BtnHome = frame.BtnHome;
         (s.BtnGold, s.TxtGold, s.BtnGem, s.TxtGem) = ScreenCounters.Build(frame);
 
+        // The time left of the current reward day, under the title.
+        s.topTimeControllerScript = UIKit.Countdown("topTimeControllerScript", frame.SafePanel, new Vector2(0.5f, 1), new Vector2(0, -HomeScreenFrame.BarHeight - 30), 44);
         var track = UIKit.Node("Track", frame.SafePanel, new Vector2(0, 0), Vector2.Zero, Vector2.Zero);
         track.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(0, ListHeight));
         var line = UIKit.Node("LinePassive", track, new Vector2(0, 0), Vector2.Zero, Vector2.Zero).gameObject.AddComponent<Image>();

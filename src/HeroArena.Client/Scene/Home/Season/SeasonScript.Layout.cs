@@ -95,6 +95,8 @@ public sealed partial class SeasonScript
         LobbyIcons.Place(LobbyIcon.Gem, s.BtnPass.transform, new Vector2(0.5f, 0), new Vector2(-60, 8), 44);
         s.TxtPassGemValue = UIKit.Label("TxtPassGemValue", s.BtnPass.transform, "", Theme.TextBody, new Vector2(0.5f, 0), new Vector2(30, 8), new Vector2(140, 48),
             align: TextAnchor.MiddleLeft, color: Theme.Gem, bold: true);
+        // The time left of the season, under the pass button.
+        s.topTimeControllerScript = UIKit.Countdown("topTimeControllerScript", header, new Vector2(1, 0.5f), new Vector2(-60, -66), 40);
         s.BtnPrevSeason = SeasonButton(header, "BtnPrevSeason", "TXT_SEASON_PREVIOUS");
         s.BtnCurrentSeason = SeasonButton(header, "BtnCurrentSeason", "TXT_SEASON_CURRENT");
     }

@@ -19,6 +19,8 @@ public sealed partial class SeasonQuestScript
         s.BtnHome = frame.BtnHome;
         (s.BtnGold, s.TxtGold, s.BtnGem, s.TxtGem) = ScreenCounters.Build(frame);
 
+        // The time to the daily quests' reset, under the counters.
+        s.topTimeControllerScript = UIKit.Countdown("topTimeControllerScript", frame.SafePanel, new Vector2(1, 1), new Vector2(-40, -HomeScreenFrame.BarHeight - 20), 40);
         var area = UIKit.Node("SafeSeasonPanel", frame.Root, new Vector2(0, 0), Vector2.Zero, Vector2.Zero);
         area.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(0, StripHeight + 70));
         s.SafeSeasonPanel = area;

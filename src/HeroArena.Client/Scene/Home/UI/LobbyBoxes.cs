@@ -44,7 +44,7 @@ public static class LobbyBoxes
         var box = Model(kind, look, holder.transform);
         var camObj = new GameObject("Camera");
         camObj.transform.SetParent(holder.transform, false);
-        camObj.transform.localPosition = new Vector3(0, 1.6f, -3.4f);
+        camObj.transform.localPosition = new Vector3(0, 1.65f, -3.9f);
         camObj.transform.localRotation = Rotation.Euler(22, 0, 0);
         var cam = camObj.AddComponent<Camera>();
         cam.fieldOfView = 36;
@@ -62,8 +62,8 @@ public static class LobbyBoxes
         return renderer;
     }
 
-    /// <summary>A chest: body, lid, a band round both and a lock, in the kind's colours; the big boxes are larger.</summary>
-    private static GameObject Model(int kind, Look look, Transform parent)
+    /// <summary>A chest: body, lid ("Lid"), a band round both and a lock, in the kind's colours; the big boxes are larger.</summary>
+    internal static GameObject Model(int kind, Look look, Transform parent)
     {
         var (bodyHex, bandHex) = Colours[kind - 1];
         var body = Color.FromHex(bodyHex);
@@ -85,6 +85,12 @@ public static class LobbyBoxes
         Part(box.transform, "Lock", new Vector3(0, 0.72f, -0.55f), new Vector3(0.26f, 0.3f, 0.1f), Theme.Gold);
         return box;
     }
+
+    /// <summary>The band colour of a box kind 1-6 (the wooden box's for any other kind).</summary>
+    internal static Color BandColour(int kind) => Color.FromHex(Colours[Math.Clamp(kind, 1, Colours.Length) - 1].Band);
+
+    /// <summary>How many box kinds have a look.</summary>
+    internal static int Kinds => Colours.Length;
 
     private static void Part(Transform parent, string name, Vector3 at, Vector3 scale, Color colour)
     {

@@ -1,0 +1,7 @@
+namespace HeroArena.Client;
+
+/// <summary>A small gem pack.</summary>
+public sealed class ShopGemPackSmallScript : ShopPackSmallCard
+{
+    public override ShopPriceRule priceRule => ShopPriceRule.GemPack;
+}
