@@ -168,8 +168,9 @@ public sealed class RewardSlot : ICopiedWithObject
         slot.BoxFake = box.gameObject.AddComponent<Fake3DSprite>();
         for (int kind = 1; kind <= 6; kind++)
         {
-            slot.BoxY.Add(kind, pictureAt.Y + 6);
-            slot.BoxYSmall.Add(kind, pictureAt.Y - 8);
+            // A box stands lower on the shorter background of a box still to claim.
+            slot.BoxY.Add(kind, pictureAt.Y - 12);
+            slot.BoxYSmall.Add(kind, pictureAt.Y - 28);
         }
         slot.HeroRare = UIKit.Picture("HeroRare", holder, null, new Vector2(0.5f, 0.5f), pictureAt, pictureSize * 1.02f);
         slot.HeroRare.rectTransform.pivot = new Vector2(0.5f, 0.5f);
