@@ -101,6 +101,18 @@ public class TrophyRoadTests
         Assert.Equal(Globals.MyTrophyList[^1].tr, road.prevTrophy);
     }
 
+    [Fact]
+    public async Task A_drag_moves_the_strip_sideways_within_its_ends()
+    {
+        await using var rig = await HomeRig.StartAsync();
+        var hub = await Open(rig, 60);
+        var strip = hub.trophyRoadScript!.content!;
+        float start = strip.anchoredPosition.X;
+        rig.Host.Drag(Road + "/SafePanel/TrophyContent", new Vector2(-500, 0), 20);
+        rig.Host.RunFor(1f);
+        Assert.True(strip.anchoredPosition.X < start - 100, $"the strip stood at {start}, now at {strip.anchoredPosition.X}");
+    }
+
     // trophies, claimed keys -> where the pointers stand (in milestone widths past linePointerDiff), and which
     // milestones show the full band
     public static TheoryData<int, int[], float, int[]> PointerCases => new()
