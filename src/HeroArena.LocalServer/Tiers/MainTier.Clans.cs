@@ -207,6 +207,15 @@ internal sealed partial class MainTier
         });
     }
 
+    /// <summary>In a lively world a new clan that takes requests soon has one: a demo player in no clan asks to join.</summary>
+    private void DemoAsksToJoin(string code)
+    {
+        if (SocialDb.Clan(code) is not { } clan) return;
+        var free = DemoPeople.All.FirstOrDefault(d => SocialDb.ClanOf(d.UserId) == null && SocialDb.RequestedClan(d.UserId) == null);
+        if (free == null || !SocialDb.AddClanRequest(code, free.UserId)) return;
+        TellOwnerOfRequest(clan, free.UserId);
+    }
+
     /// <summary>A player let in: their notice, the clan's chat line, and the push "21" that tells them.</summary>
     private void LetIn(ClanRecord clan, string userId)
     {
@@ -312,6 +321,7 @@ internal sealed partial class MainTier
         Ctx.World.Save(player);
         SocialDb.SetNotice(me, new ClanNotice("", "", ""));
         SayAs(me, clan: true, (int)ClanLine.Create, "");
+        if (Ctx.Options.DemoSocial && settings!.JoinState == 3) Later(() => DemoAsksToJoin(code));
         return Reply("26", new { err = 0, cl = code, n = settings!.Name, fl = settings.Flag, ge = gems });
     }
 

@@ -14,9 +14,10 @@ using HeroArena.LocalServer;
 /// </summary>
 public class ClanServerTests(ITestOutputHelper output)
 {
-    private Task<LocalServerHost> StartAsync() => LocalServerHost.StartAsync(new LocalServerOptions
+    private Task<LocalServerHost> StartAsync(bool lively = false) => LocalServerHost.StartAsync(new LocalServerOptions
     {
         ConfigPort = 0,
+        DemoSocial = lively,
         DemoReplyDelay = TimeSpan.FromMilliseconds(50),
         Log = output.WriteLine,
     });
@@ -251,5 +252,18 @@ public class ClanServerTests(ITestOutputHelper output)
         Assert.Equal(4, (await List(3)).Count);
         Assert.Equal([asking], await List(4, asking));
         Assert.Empty(await List(4, asking.ToLowerInvariant()));
+    }
+
+    [Fact]
+    public async Task A_lively_world_has_clans_of_every_kind_and_a_new_clan_that_takes_requests_soon_has_one()
+    {
+        await using var server = await StartAsync(lively: true);
+        await using var owner = await SignInAsync(server, "dev-o");
+        var all = (await owner.AskAsync("14", """{"m":3,"s":""}""")).GetProperty("cl").EnumerateArray().Select(c => c.GetProperty("c").GetString()!).ToList();
+        Assert.Superset(new HashSet<int> { 1, 2, 3 }, all.Select(c => server.Clans.Clan(c)!.Value.JoinState).ToHashSet());
+        Assert.Equal(0, await owner.ErrAsync("25", Code(server.Clans.ClanOf(owner.Id)!)));
+        var code = await CreateAsync(server, owner, s: 3);
+        var asked = await owner.NextAsync("18");
+        Assert.Equal(server.Clans.Requests(code).Single(), asked.GetProperty("u").GetProperty("u").GetString());
     }
 }
