@@ -184,6 +184,9 @@ public sealed partial class GameSceneScript
         buildCaptureCountDowns(safe);
 
         SurvivorUIObject = UIKit.Node("SurvivorUIObject", safe, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(900, 130)).gameObject;
+        // A dark backing, so that the count and the zone's line read over any floor and over the arena's own plates.
+        UIKit.Panel("SurvivorBack", SurvivorUIObject.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 130),
+            Theme.Panel.WithAlpha(0.8f)).raycastTarget = false;
         SurvivorLeftTxt = UIKit.Label("SurvivorLeftTxt", SurvivorUIObject.transform, "", Theme.TextTitle, new Vector2(0.5f, 1), new Vector2(0, 0),
             new Vector2(900, 64), bold: true);
         SurvivorAreaInfoTxt = UIKit.Label("SurvivorAreaInfoTxt", SurvivorUIObject.transform, "", Theme.TextBody, new Vector2(0.5f, 0), new Vector2(0, 0),
