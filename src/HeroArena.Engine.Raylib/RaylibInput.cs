@@ -4,76 +4,55 @@ using R = Raylib_cs;
 using Raylib = Raylib_cs.Raylib;
 
 /// <summary>
-/// Feeds the window's mouse and keyboard into the engine's input state once per frame: the
+/// Feeds the window's mouse and keyboard into the engine's input state at every look at the window: the
 /// mouse is the pointer (screen pixels from the lower-left corner, y up) with its left button, the
-/// right and middle buttons go through by number, keys as presses and releases, and typed
-/// characters as text.
+/// right and middle buttons go through by number, keys as presses and releases (<see cref="WindowKeys"/>), and
+/// typed characters as text. No click or key tap is lost however short, or however slow the frame it falls in.
 /// </summary>
 internal sealed class RaylibInput : IDisposable
 {
-    // Every edge of the left button where the X server reports them (see X11ButtonEvents); else Raylib's state.
+    // Every edge of the buttons where the X server reports them (see X11ButtonEvents); else Raylib's state.
     private readonly X11ButtonEvents? buttonEvents = X11ButtonEvents.TryOpen();
-    private readonly List<bool> edges = [];
-    private bool buttonDown;
+    private readonly List<(int Button, bool Down)> edges = [];
+    // The left, middle and right buttons' states as the edges left them (indexed by the X server's numbers).
+    private readonly bool[] buttonDown = new bool[4];
 
-    private static readonly (KeyCode Engine, R.KeyboardKey Window)[] Keys = BuildKeys();
-    private readonly bool[] wasDown = new bool[Keys.Length];
+    private readonly WindowKeys keys = new(WindowKeys.Table);
+    private static readonly Func<R.KeyboardKey, bool> IsKeyDown = k => Raylib.IsKeyDown(k);
     private readonly System.Text.StringBuilder typed = new();
-
-    private static (KeyCode, R.KeyboardKey)[] BuildKeys()
-    {
-        var list = new List<(KeyCode, R.KeyboardKey)>
-        {
-            (KeyCode.Backspace, R.KeyboardKey.Backspace), (KeyCode.Tab, R.KeyboardKey.Tab),
-            (KeyCode.Return, R.KeyboardKey.Enter), (KeyCode.Return, R.KeyboardKey.KpEnter),
-            (KeyCode.Escape, R.KeyboardKey.Escape), (KeyCode.Space, R.KeyboardKey.Space),
-            (KeyCode.Delete, R.KeyboardKey.Delete), (KeyCode.Home, R.KeyboardKey.Home), (KeyCode.End, R.KeyboardKey.End),
-            (KeyCode.LeftArrow, R.KeyboardKey.Left), (KeyCode.RightArrow, R.KeyboardKey.Right),
-            (KeyCode.UpArrow, R.KeyboardKey.Up), (KeyCode.DownArrow, R.KeyboardKey.Down),
-            (KeyCode.LeftShift, R.KeyboardKey.LeftShift), (KeyCode.RightShift, R.KeyboardKey.RightShift),
-            (KeyCode.LeftControl, R.KeyboardKey.LeftControl), (KeyCode.RightControl, R.KeyboardKey.RightControl),
-            (KeyCode.LeftAlt, R.KeyboardKey.LeftAlt), (KeyCode.RightAlt, R.KeyboardKey.RightAlt),
-        };
-        for (var i = 0; i <= 9; i++) list.Add((KeyCode.Alpha0 + i, R.KeyboardKey.Zero + i));
-        for (var i = 0; i < 26; i++) list.Add((KeyCode.A + i, R.KeyboardKey.A + i));
-        for (var i = 0; i < 12; i++) list.Add((KeyCode.F1 + i, R.KeyboardKey.F1 + i));
-        return list.ToArray();
-    }
 
     /// <summary>Reads the window's input for this frame into the engine.</summary>
     public void Poll(InputState input, int screenH)
     {
         var mouse = Raylib.GetMousePosition();
         var at = new Vector2(mouse.X, screenH - mouse.Y);
-        if (buttonEvents == null) input.SetPointer(at, Raylib.IsMouseButtonDown(R.MouseButton.Left));
+        if (buttonEvents == null)
+        {
+            input.SetPointer(at, Raylib.IsMouseButtonDown(R.MouseButton.Left));
+            input.SetMouseButton(1, Raylib.IsMouseButtonDown(R.MouseButton.Right));
+            input.SetMouseButton(2, Raylib.IsMouseButtonDown(R.MouseButton.Middle));
+        }
         else
         {
             edges.Clear();
             buttonEvents.Read(edges);
-            foreach (var down in edges)
+            foreach (var (button, down) in edges)
             {
                 // A press counts when it lands on the window; its release counts wherever it is.
-                if (down == buttonDown || (down && !OnWindow(mouse, screenH))) continue;
-                buttonDown = down;
-                input.SetPointer(at, down);
+                if (down == buttonDown[button] || (down && !OnWindow(mouse, screenH))) continue;
+                buttonDown[button] = down;
+                SetButton(input, button, at, down);
             }
-            input.SetPointer(at, buttonDown);
+            for (var b = 1; b <= 3; b++) SetButton(input, b, at, buttonDown[b]);
         }
-        input.SetMouseButton(1, Raylib.IsMouseButtonDown(R.MouseButton.Right));
-        input.SetMouseButton(2, Raylib.IsMouseButtonDown(R.MouseButton.Middle));
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddScroll(wheel);
 
-        // Two window keys can stand for one engine key (both Enter keys): it is down while either is.
-        for (var i = 0; i < Keys.Length; i++)
-        {
-            var down = Raylib.IsKeyDown(Keys[i].Window);
-            if (down == wasDown[i]) continue;
-            wasDown[i] = down;
-            var key = Keys[i].Engine;
-            if (down) input.SetKey(key, true);
-            else if (!AnyOtherDown(i, key)) input.SetKey(key, false);
-        }
+        // The keys pressed since the last look, then each key's state (Raylib keeps at most 16 a look).
+        Span<R.KeyboardKey> pressed = stackalloc R.KeyboardKey[32];
+        var n = 0;
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) if (n < pressed.Length) pressed[n++] = (R.KeyboardKey)k;
+        keys.Read(pressed[..n], IsKeyDown, input);
 
         typed.Clear();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
@@ -81,14 +60,15 @@ internal sealed class RaylibInput : IDisposable
         if (typed.Length > 0) input.TypeText(typed.ToString());
     }
 
+    // The X server's left (1), middle (2) and right (3) buttons: the pointer and the engine's buttons 2 and 1.
+    private static void SetButton(InputState input, int button, Vector2 at, bool down)
+    {
+        if (button == 1) input.SetPointer(at, down);
+        else input.SetMouseButton(button == 3 ? 1 : 2, down);
+    }
+
     private static bool OnWindow(System.Numerics.Vector2 mouse, int screenH) =>
         Raylib.IsCursorOnScreen() && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Raylib.GetScreenWidth() && mouse.Y < screenH;
 
     public void Dispose() => buttonEvents?.Dispose();
-
-    private bool AnyOtherDown(int except, KeyCode key)
-    {
-        for (var i = 0; i < Keys.Length; i++) if (i != except && Keys[i].Engine == key && wasDown[i]) return true;
-        return false;
-    }
 }

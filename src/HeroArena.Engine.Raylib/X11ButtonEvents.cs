@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace HeroArena.Engine.Raylib;
 
 /// <summary>
-/// The left button's presses and releases as the X server reports them, every one, in order. Raylib keeps only
+/// The mouse buttons' presses and releases as the X server reports them, every one, in order. Raylib keeps only
 /// the button's state at each look, so a press and a release that both arrive before one look (a touchpad tap,
 /// which comes as two back-to-back events, or a fast click) leave no trace there. These come on a connection of
 /// our own, as the input extension's raw events on the root window (any number of clients may take those); the
@@ -57,8 +57,11 @@ internal sealed unsafe partial class X11ButtonEvents : IDisposable
         }
     }
 
-    /// <summary>Adds the left button's edges that came since the last call, oldest first (true: pressed).</summary>
-    public void Read(List<bool> edges)
+    /// <summary>
+    /// Adds the edges of the left (1), middle (2) and right (3) buttons that came since the last call, oldest first
+    /// (true: pressed).
+    /// </summary>
+    public void Read(List<(int Button, bool Down)> edges)
     {
         if (display == 0) return;
         while (XPending(display) > 0)
@@ -68,8 +71,8 @@ internal sealed unsafe partial class X11ButtonEvents : IDisposable
             if (cookie->type != GenericEvent || cookie->extension != opcode || XGetEventData(display, cookie) == 0) continue;
             try
             {
-                if (cookie->evtype is XI_RawButtonPress or XI_RawButtonRelease && ((XIRawEvent*)cookie->data)->detail == 1)
-                    edges.Add(cookie->evtype == XI_RawButtonPress);
+                if (cookie->evtype is XI_RawButtonPress or XI_RawButtonRelease && ((XIRawEvent*)cookie->data)->detail is >= 1 and <= 3)
+                    edges.Add((((XIRawEvent*)cookie->data)->detail, cookie->evtype == XI_RawButtonPress));
             }
             finally { XFreeEventData(display, cookie); }
         }

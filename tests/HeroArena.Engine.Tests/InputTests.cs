@@ -1,3 +1,4 @@
+using HeroArena.Engine.Raylib;
 using HeroArena.Engine.UI;
 
 namespace HeroArena.Engine.Tests;
@@ -56,4 +57,62 @@ public sealed class InputTests : EngineTest
         Host.Step(3);
         Assert.Equal(1, clicks);
     }
+}
+
+/// <summary>
+/// The window's keys: each look at the window gives the keys pressed since the last look (the window's own queue)
+/// and the keys down now; a frame follows each look. Every tap reaches the game, one edge a frame, however short.
+/// </summary>
+public sealed class WindowKeyTests : EngineTest
+{
+    private sealed class KeyProbe : MonoBehaviour
+    {
+        public readonly List<string> Events = [];
+        protected override void Update()
+        {
+            foreach (var k in (KeyCode[])[KeyCode.Escape, KeyCode.Backspace, KeyCode.W, KeyCode.Return, KeyCode.A])
+            {
+                if (Input.GetKeyDown(k)) Events.Add($"{k}+{Time.frameCount}");
+                if (Input.GetKeyUp(k)) Events.Add($"{k}-{Time.frameCount}");
+            }
+        }
+    }
+
+    // Looks separated by '|'; a look is "queued keys/keys down now" (window key names).
+    [Theory]
+    // A tap that began and ended before one look (shorter than a look apart, or in a slow frame).
+    [InlineData("Escape/", "Escape+1 Escape-2", "")]
+    [InlineData("Backspace Backspace/", "Backspace+1 Backspace-2 Backspace+3 Backspace-4", "")]
+    // A held key let go and pressed again before one look stays held after a release and a press.
+    [InlineData("W/W|W/W", "W+1 W-2 W+3", "W")]
+    // Either Enter key holds the one engine key.
+    [InlineData("Enter/Enter|KpEnter/Enter KpEnter|/KpEnter|/", "Return+1 Return-4", "")]
+    // A press the queue had no room for is still seen by the key's state.
+    [InlineData("/A|/", "A+1 A-2", "")]
+    public void EveryKeyTapReachesTheGameInOrder(string looks, string expected, string heldAtEnd)
+    {
+        var probe = new GameObject("probe").AddComponent<KeyProbe>();
+        var keys = new WindowKeys(WindowKeys.Table);
+        Host.Step();
+        var start = Time.frameCount;
+        foreach (var look in looks.Split('|'))
+        {
+            var parts = look.Split('/');
+            var queued = Names(parts[0]);
+            var down = Names(parts[1]);
+            keys.Read(queued, k => down.Contains(k), Host.Engine.Input);
+            Host.Step();
+        }
+        Host.Step(6);
+        var shifted = probe.Events.Select(e =>
+        {
+            var at = e.IndexOfAny(['+', '-']);
+            return $"{e[..(at + 1)]}{int.Parse(e[(at + 1)..]) - start}";
+        });
+        Assert.Equal(expected, string.Join(' ', shifted));
+        Assert.Equal(heldAtEnd, string.Join(' ', ((KeyCode[])[KeyCode.W, KeyCode.Return, KeyCode.A]).Where(Host.Engine.Input.GetKey)));
+    }
+
+    private static Raylib_cs.KeyboardKey[] Names(string list) =>
+        list.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Enum.Parse<Raylib_cs.KeyboardKey>).ToArray();
 }

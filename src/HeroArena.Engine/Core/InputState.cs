@@ -10,8 +10,10 @@ public sealed partial class InputState
     private readonly HashSet<KeyCode> down = [];
     private readonly HashSet<KeyCode> pressedThisFrame = [];
     private readonly HashSet<KeyCode> releasedThisFrame = [];
-    private readonly HashSet<KeyCode> pendingPress = [];
-    private readonly HashSet<KeyCode> pendingRelease = [];
+    // Each key's state as last reported, and its edges not yet handed to a frame, oldest first.
+    private readonly HashSet<KeyCode> reportedKeys = [];
+    private readonly Dictionary<KeyCode, Queue<bool>> keyEdges = [];
+    private readonly List<KeyCode> keysWaiting = [];
     private readonly System.Text.StringBuilder pendingText = new();
     private bool pointerIsDown;
     // The button's state as last reported, and its edges not yet handed to a frame, oldest first.
@@ -44,9 +46,17 @@ public sealed partial class InputState
 
     public void AddScroll(float delta) => pendingScroll += delta;
 
+    /// <summary>
+    /// Reports a key; as with the pointer, every change is kept and the frames take them one each per key, in
+    /// order: a tap that begins and ends before one frame is a press in that frame and a release in the next, and
+    /// a held key let go and pressed again before one frame is a release and then a press, still held.
+    /// </summary>
     public void SetKey(KeyCode key, bool isDown)
     {
-        if (isDown) pendingPress.Add(key); else pendingRelease.Add(key);
+        if (isDown ? !reportedKeys.Add(key) : !reportedKeys.Remove(key)) return;
+        if (!keyEdges.TryGetValue(key, out var edges)) keyEdges[key] = edges = new Queue<bool>();
+        if (edges.Count == 0) keysWaiting.Add(key);
+        edges.Enqueue(isDown);
     }
 
     public void TypeText(string text) => pendingText.Append(text);
@@ -70,10 +80,14 @@ public sealed partial class InputState
         pendingScroll = 0;
         pressedThisFrame.Clear();
         releasedThisFrame.Clear();
-        foreach (var k in pendingPress) if (down.Add(k)) pressedThisFrame.Add(k);
-        foreach (var k in pendingRelease) if (down.Remove(k)) releasedThisFrame.Add(k);
-        pendingPress.Clear();
-        pendingRelease.Clear();
+        for (var i = keysWaiting.Count - 1; i >= 0; i--)
+        {
+            var k = keysWaiting[i];
+            var edges = keyEdges[k];
+            if (edges.Dequeue()) { if (down.Add(k)) pressedThisFrame.Add(k); }
+            else if (down.Remove(k)) releasedThisFrame.Add(k);
+            if (edges.Count == 0) keysWaiting.RemoveAt(i);
+        }
         TextThisFrame = pendingText.ToString();
         pendingText.Clear();
     }

@@ -56,6 +56,40 @@ public class ControlsPlayTests
         Assert.Equal(new[] { "x", "y", "a" }, ulti.Select(p => p.Key));
     }
 
+    [Fact]
+    public async Task Both_pads_held_at_once_with_the_stick_keep_their_own_origins_and_aims()
+    {
+        await using var battle = await BattleRig.ScriptedAsync();
+        var rig = ControlsRig.Enter(battle, 10, ControlsRig.Duel(2), with: new() { ["uac"] = 3, ["cuac"] = 3 });
+        rig.Input.SetKey(KeyCode.A, true);
+        rig.UntilIntent(MathF.PI, true, "a run to the left");
+
+        // The left button on the attack button opens its pad there; the right button, held on the arena, opens the
+        // super's pad at the hero. One cursor steers both, each from its own origin.
+        var button = rig.Host.ScreenCenterOf(rig.Action.BtnActon!.gameObject);
+        rig.Host.PointerAt(button, true);
+        rig.Live(3);
+        rig.Input.SetMouseButton(1, true);
+        rig.Live(3);
+        var hero = rig.HeroOnScreen();
+        var cursor = hero + new Vector2(0, 250);
+        for (var k = 1; k <= 5; k++)
+        {
+            rig.Host.PointerAt(Vector2.Lerp(button, cursor, k / 5f), true);
+            rig.Live(2);
+        }
+        Assert.True(rig.Action.isActionMove && rig.Action.isUltiMove, "both pads open");
+        rig.Input.SetMouseButton(1, false);
+        rig.Live(3);
+        rig.Host.PointerAt(cursor, false);
+        rig.RunLive(() => rig.Events("1013").Count == 1 && rig.Events("1024").Count == 1, "both shots");
+
+        var fromButton = MathF.Atan2(cursor.Y - button.Y, cursor.X - button.X);
+        Assert.True(ControlsRig.AngleNear((float)rig.Events("1013")[0]["a"]!, fromButton, 0.05f), "the attack from its button: " + rig.Events("1013")[0]["a"]);
+        Assert.True(ControlsRig.AngleNear((float)rig.Events("1024")[0]["a"]!, MathF.PI / 2, 0.05f), "the super from the hero: " + rig.Events("1024")[0]["a"]);
+        Assert.True(ControlsRig.AngleNear(rig.Intents()[^1].a, MathF.PI) && rig.Intents()[^1].ir, "the stick still runs left");
+    }
+
     [Theory]
     [InlineData(0, KeyCode.D, 0f)]
     [InlineData(0, KeyCode.W, 90f)]
@@ -67,6 +101,19 @@ public class ControlsPlayTests
         var rig = ControlsRig.Enter(battle, 10, ControlsRig.Duel(1), localIndex);
         rig.Input.SetKey(key, true);
         rig.UntilIntent(degrees * Mathf.Deg2Rad, true, $"a run at {degrees} degrees");
+    }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(1, 180f)]   // the mirrored side: the same drag is half a turn more
+    public async Task A_pad_dragged_to_the_screen_s_right_aims_right_on_the_player_s_own_side(int localIndex, float degrees)
+    {
+        await using var battle = await BattleRig.ScriptedAsync();
+        var rig = ControlsRig.Enter(battle, 10, ControlsRig.Duel(2, localIndex), localIndex);
+        var k = ControlScreen.CanvasScale(rig.Action.BtnActon!);
+        rig.Host.Drag(rig.Action.BtnActon!.gameObject.Path, new Vector2(150 * k, 0), 8);
+        rig.RunLive(() => rig.Events("1013").Count == 1, "the attack");
+        Assert.True(ControlsRig.AngleNear((float)rig.Events("1013")[0]["a"]!, degrees * Mathf.Deg2Rad, 0.02f), "aimed at " + rig.Events("1013")[0]["a"]);
     }
 
     [Fact]

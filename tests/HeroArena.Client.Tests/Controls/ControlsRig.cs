@@ -21,8 +21,12 @@ internal sealed class ControlsRig
     public ActionController Action => Game.actionController!;
     private int m = 1;
 
-    /// <summary>A duel of the local hero against hero 9: index 0 on team 0 below, index 1 on team 1 above.</summary>
-    public static SetUps.Player[] Duel(int hero) => [new(0, 0, hero, 0, -10, MathF.PI / 2), new(1, 1, 9, 0, 10, -MathF.PI / 2)];
+    /// <summary>
+    /// A duel of the local hero (player <paramref name="local"/>) against hero 9: index 0 on team 0 below, index 1 on
+    /// team 1 above.
+    /// </summary>
+    public static SetUps.Player[] Duel(int hero, int local = 0) =>
+        [new(0, 0, local == 0 ? hero : 9, 0, -10, MathF.PI / 2), new(1, 1, local == 1 ? hero : 9, 0, 10, -MathF.PI / 2)];
 
     /// <summary>Into a running scripted match (the loading screen gone, the world running).</summary>
     public static ControlsRig Enter(BattleRig battle, int gameType, SetUps.Player[] players, int localIndex = 0, Dictionary<string, object?>? with = null)

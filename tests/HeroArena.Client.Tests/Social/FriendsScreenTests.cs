@@ -118,6 +118,19 @@ public class FriendsScreenTests
         Assert.True(row.isOpenCell);
         rig.RunFor(0.2f);
         Assert.Equal(0, row.DeleteObject!.anchoredPosition.X, 1);
+
+        // A row left slid open comes back from the pool at rest and closed, its state shown, and a tap opens it.
+        float rest = row.firstPos;
+        Assert.True(rest > 0);
+        rig.Host.Click(s.BtnTabSuggest_passive!.gameObject.Path);
+        rig.Host.Click(s.BtnTabFriends_passive!.gameObject.Path);
+        row = s.friendsListLayerScript.scrollList!.GetCell(0)!.GetComponent<FriendsListItemScript>()!;
+        Assert.False(row.isOpenCell);
+        Assert.Equal(rest, row.DeleteObject!.anchoredPosition.X, 1);
+        Assert.True(row.TxtState!.gameObject.activeSelf || row.TxtLastSeen!.gameObject.activeSelf);
+        rig.Host.Click(row.MeButton!.gameObject.Path);
+        Assert.True(row.isOpenCell);
+        rig.RunFor(0.2f);
         rig.Host.Click(row.BtnDelete!.gameObject.Path);
         Assert.Empty(s.friendsList);
         Assert.True(s.friendsListLayerScript.NoListObject!.activeSelf);

@@ -90,6 +90,9 @@ public class InboxAndLeaderBoardTests
         Assert.Equal(["""{"m":0}"""], await SocialRig.SentAsync(rig, "70"));
         var trophies = board.leaderBoardTrophyListLayerScript!;
         Assert.True(rig.Host.RunUntil(() => trophies.list.Count > 3, 600), "the ranking");
+        // The row template is never drawn (an empty ranking showed it as a blank row).
+        Assert.False(trophies.baseItem!.activeSelf);
+        Assert.False(board.leaderBoardHeroTrophyListLayerScript!.baseItem!.activeSelf);
         var podium = board.leaderBoardPodiumScript!;
         Assert.Equal(trophies.list.Take(3).Select(e => e.n),
             new[] { podium.leaderBoardPodiumItemScript1!, podium.leaderBoardPodiumItemScript2!, podium.leaderBoardPodiumItemScript3! }.Select(p => p.nick!.text));

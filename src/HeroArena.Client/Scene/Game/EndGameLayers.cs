@@ -152,6 +152,7 @@ public static class EndGameLayers
         screen.ImgLevel.raycastTarget = false;
         EndGamePose.AddTo(screen.ImgLevel.gameObject);
         screen.TxtLevel = UIKit.Label("TxtLevel", screen.ImgLevel.transform, "", Theme.TextTitle, color: Theme.SecondaryText, bold: true, plain: true);
+        screen.TxtLevel.outline = false;
         UIKit.Label("Caption", level, "", Theme.TextSmall, new Vector2(0, 1), new Vector2(180, -16), new Vector2(400, 40), align: TextAnchor.MiddleLeft,
             color: Theme.TextMuted, bold: true).gameObject.AddComponent<LangToKey>().LANG_KEY = "TXT_GAME_END_LEVEL";
         (screen.ImgLevelProgressTop, screen.TxtLevelProgressValue) = Bar(level, "ImgLevelProgress", screen.ImgLevelProgressTopWidth, Theme.Secondary);

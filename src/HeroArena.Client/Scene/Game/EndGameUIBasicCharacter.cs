@@ -106,6 +106,8 @@ public sealed class EndGameUIBasicCharacter : MonoBehaviour
         var level = UIKit.Panel("Level", plate.transform, new Vector2(0, 0), new Vector2(16, 10), new Vector2(64, 44), Theme.Secondary);
         level.raycastTarget = false;
         slot.TxtLevel = UIKit.Label("TxtLevel", level.transform, "", Theme.TextSmall * 0.85f, color: Theme.SecondaryText, bold: true, plain: true);
+        // Dark digits on the light badge read best without the light text's dark outline.
+        slot.TxtLevel.outline = false;
         slot.ImgRank = UIKit.Picture("ImgRank", plate.transform, null, new Vector2(1, 0), new Vector2(-16, 10), new Vector2(64, 44));
         slot.ImgRank.preserveAspect = false;
         slot.ImgRank.cornerRadius = 10;
@@ -149,7 +151,7 @@ public sealed class EndGameUIBasicCharacter : MonoBehaviour
         var texture = new RenderTexture(StageWidth, StageHeight, 24) { name = "EndStage" + name, antiAliasing = 4 };
         var cam = new GameObject("Camera");
         cam.transform.SetParent(root.transform, false);
-        cam.transform.localPosition = new Vector3(0, 2.7f, -12f);
+        cam.transform.localPosition = new Vector3(0, 2.6f, -10.5f);
         cam.transform.localRotation = Rotation.Euler(6, 0, 0);
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 30;

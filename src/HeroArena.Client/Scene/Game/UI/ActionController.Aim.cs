@@ -68,6 +68,7 @@ public sealed partial class ActionController
     {
         if (basicCharacter == null) return;
         var touch = new Vector3(e.position.X, e.position.Y, 0);
+        measureScale();
         openPad(ActionPad, ActionJoypadTop, ActionJoypadBg, BtnActionClose, touch, DesktopControls.IsAimPointer(e.pointerId));
         actionFirstpos = actionLastPos = touch;
         var aim = basicCharacter.actionAim;
@@ -119,6 +120,7 @@ public sealed partial class ActionController
         var me = basicCharacter!;
         pressAnim(BtnUlti, ultiPressScale, nameof(animCompleteBtnUltiDown), null);
         var touch = new Vector3(e.position.X, e.position.Y, 0);
+        measureScale();
         openPad(UltiPad, UltiJoypadTop, UltiJoypadBg, BtnUltiClose, touch, DesktopControls.IsAimPointer(e.pointerId));
         ultiFirstpos = ultiLastPos = touch;
         isUltiMove = true;

@@ -61,9 +61,12 @@ public sealed partial class ActionController : MonoBehaviour, IActionController
 
     // ---- set-up -----------------------------------------------------------------------------------------------
 
+    /// <summary>Screen pixels to canvas units, taken at the start and again as each pad opens (the window may have changed size).</summary>
+    private void measureScale() => scaleFactor = 1f / ControlScreen.CanvasScale(CurrentCanvas != null ? CurrentCanvas : this);
+
     public void init()
     {
-        scaleFactor = 1f / ControlScreen.CanvasScale(CurrentCanvas != null ? CurrentCanvas : this);
+        measureScale();
         if (BtnActon != null)
         {
             BtnActon.AddListenerDown(nameof(pressBtnActonDown), gameObject);

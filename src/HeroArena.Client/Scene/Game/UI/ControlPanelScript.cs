@@ -410,16 +410,16 @@ public sealed class ControlPanelScript : MonoBehaviour
     /// <summary>The keyboard and mouse keys, listed in the middle of the panel.</summary>
     private static void KeyList(RectTransform root)
     {
-        var box = UIKit.Panel("Keys", root, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(600, 300));
+        var box = UIKit.Panel("Keys", root, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(680, 300));
         box.raycastTarget = false;
         UIKit.Label("Title", box.transform, "", Theme.TextBody, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(560, 50), bold: true)
             .gameObject.AddComponent<LangToKey>().LANG_KEY = "TXT_CONTROLS_KEYS";
         var y = -90f;
         foreach (var (keysKey, doesKey) in DesktopControls.KeyList)
         {
-            UIKit.Label(keysKey, box.transform, "", Theme.TextSmall, new Vector2(0.5f, 1), new Vector2(-125, y), new Vector2(310, 44),
+            UIKit.Label(keysKey, box.transform, "", Theme.TextSmall, new Vector2(0.5f, 1), new Vector2(-150, y), new Vector2(330, 44),
                 align: TextAnchor.MiddleRight, color: Theme.CallToAction, bold: true).gameObject.AddComponent<LangToKey>().LANG_KEY = keysKey;
-            UIKit.Label(doesKey, box.transform, "", Theme.TextSmall, new Vector2(0.5f, 1), new Vector2(155, y), new Vector2(250, 44),
+            UIKit.Label(doesKey, box.transform, "", Theme.TextSmall, new Vector2(0.5f, 1), new Vector2(175, y), new Vector2(270, 44),
                 align: TextAnchor.MiddleLeft).gameObject.AddComponent<LangToKey>().LANG_KEY = doesKey;
             y -= 50;
         }

@@ -5,8 +5,8 @@ namespace HeroArena.Client;
 
 /// <summary>
 /// Screen pixels (from the lower-left corner, y up, as pointer events carry them) and the controls' canvas, in one
-/// place: where a control's centre is on the screen, how to put it at a screen point, the canvas's scale, and the
-/// battle camera's turn that the stick and pad angles take out.
+/// place: where a control's centre is on the screen, how to put it at a screen point, the canvas's scale, and how a
+/// screen direction becomes a direction on the ground (the side's offset added, the camera's own turn taken out).
 /// </summary>
 public static class ControlScreen
 {
@@ -36,23 +36,17 @@ public static class ControlScreen
     }
 
     /// <summary>
-    /// The battle camera's turn about the vertical axis, in degrees in [0, 360), as seen from the side the player's
-    /// arena is drawn for: the camera's own yaw less the half turn <paramref name="symmetryFlag"/> (radians) of the
-    /// mirrored side. The battle camera turns itself round in world space for the mirrored team, so its world yaw
-    /// already holds that half turn; taking it out here keeps the stick's and pads' rule (the side's offset added,
-    /// the camera's turn taken out) true to what the player sees.
+    /// The battle camera's own turn about the vertical axis (its local rotation's yaw), in degrees in [0, 360). The
+    /// half turn of the mirrored side is not in it: the camera's rig turns with the mirrored arena, and the side's
+    /// offset stands for that turn.
     /// </summary>
-    public static float CameraYaw(Camera? camera, float symmetryFlag)
-    {
-        if (camera == null) return 0f;
-        var yaw = Rotation.ToEuler(camera.transform.rotation).Y;
-        return Mathf.Repeat(yaw - symmetryFlag * Mathf.Rad2Deg, 360f);
-    }
+    public static float CameraYaw(Camera? camera) =>
+        camera == null ? 0f : Mathf.Repeat(Rotation.ToEuler(camera.transform.localRotation).Y, 360f);
 
     /// <summary>
     /// The ground angle (radians) a screen direction gives: the side's offset plus the direction's angle less the
     /// camera's turn.
     /// </summary>
     public static float GroundAngle(float symmetryFlag, float screenAngle, Camera? camera) =>
-        symmetryFlag + screenAngle - CameraYaw(camera, symmetryFlag) * Mathf.Deg2Rad;
+        symmetryFlag + screenAngle - CameraYaw(camera) * Mathf.Deg2Rad;
 }

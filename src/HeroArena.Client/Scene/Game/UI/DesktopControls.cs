@@ -164,7 +164,7 @@ public sealed class DesktopControls : MonoBehaviour
         var share = positional && range > 0 ? MathF.Min(reach / range, 1) : 1;
         // The pad angle is the drag's angle plus the side's offset less the camera's turn: the drag that gives the
         // cursor's direction on the ground is that direction less the offset plus the turn.
-        var theta = phi - action.SymmetryFlag + ControlScreen.CameraYaw(action.RootCamera, action.SymmetryFlag) * Mathf.Deg2Rad;
+        var theta = phi - action.SymmetryFlag + ControlScreen.CameraYaw(action.RootCamera) * Mathf.Deg2Rad;
         var origin2 = pad.Event.pressPosition;
         var unitsToPixels = 1f / action.scaleFactor;
         var dir = new Vector2(MathF.Cos(theta), MathF.Sin(theta));

@@ -16,6 +16,7 @@ public sealed class FriendsListItemScript : MonoBehaviour
     /// <summary>The sliding panel that carries Delete; its rest x holds it out of view.</summary>
     public RectTransform? DeleteObject;
     public float firstPos;
+    private bool restTaken;
     public bool isOpenCell;
     public HomeSceneScript? homeSceneScript;
     public FriendsDM? friendsDM;
@@ -30,8 +31,16 @@ public sealed class FriendsListItemScript : MonoBehaviour
         SocialKit.Rewire(BtnAvatar, pressBtnAvatar, pressAnyButton);
         SocialKit.Rewire(MeButton, pressMeButton, pressAnyButton);
         SocialKit.Rewire(BtnDelete, pressBtnDelete, pressAnyButton);
+        // A row taken back from the pool may have been left slid open: its panel goes back to rest, taken once
+        // from the fresh row (an open row's x is not the rest x).
         isOpenCell = false;
-        if (DeleteObject != null) firstPos = DeleteObject.anchoredPosition.X;
+        Tween.StopByName(gameObject, SlideTween);
+        if (DeleteObject != null && !restTaken)
+        {
+            firstPos = DeleteObject.anchoredPosition.X;
+            restTaken = true;
+        }
+        MoveDeletePos(firstPos);
     }
 
     public void pressAnyButton() => homeSceneScript?.pressAnyButton();

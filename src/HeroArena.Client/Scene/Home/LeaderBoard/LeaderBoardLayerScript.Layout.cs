@@ -44,6 +44,7 @@ public sealed partial class LeaderBoardLayerScript
         s.NoListObject = empty;
         s.LoadingListObject = LoadingMark.Create("LoadingListObject", list.transform, new Vector2(0.5f, 0.5f), Vector2.Zero).gameObject;
         s.baseItem = Row(list.transform, "baseLeaderBoardTrophyItemScript").gameObject;
+        s.baseItem.SetActive(false);
         var me = Row(safe, name + "Me");
         var rt = (RectTransform)me.transform;
         rt.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2((insets.X - insets.Z) / 2, 40), new Vector2(-(insets.X + insets.Z) - 28, RowHeight));
