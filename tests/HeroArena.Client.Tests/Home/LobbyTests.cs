@@ -1,4 +1,5 @@
 using HeroArena.Engine;
+using HeroArena.Engine.UI;
 using HeroArena.LocalServer;
 
 namespace HeroArena.Client.Tests.Home;
@@ -177,5 +178,50 @@ public class LobbyTests
         // A redraw keeps the look of the member's state.
         hub.changePartyMembers();
         Assert.Equal(HeroModel.Look.Offline, hub.leftBasicChar!.currentRenderer[0].CurrentLook);
+    }
+
+    /// <summary>
+    /// Where a slot's widgets stand from the point where its podium is seen in the stage's picture (canvas units): the
+    /// same at every window shape, so the plates, the add buttons and the member menus stay on the podiums.
+    /// </summary>
+    private static List<Vector2> SlotOffsets(HomeSceneScript hub)
+    {
+        var picture = hub.LobbyScreen!.transform.Find("Stage")!.GetComponent<RectTransform>()!.CanvasRect();
+        Vector2 Seen(Transform podium)
+        {
+            var p = hub.StageCamera!.WorldToScreenPoint(podium.position);
+            return new Vector2(picture.xMin + p.X / HomeSceneScript.StageWidth * picture.width, picture.yMin + p.Y / HomeSceneScript.StageHeight * picture.height);
+        }
+        static Vector2 Centre(Component widget) => widget.GetComponent<RectTransform>()!.CanvasRect().center;
+        var (me, left, right) = (Seen(hub.ModelMeTransform!), Seen(hub.ModelLeftTransform!), Seen(hub.ModelRightTransform!));
+        return
+        [
+            Centre(hub.InfoUserMe!) - me, Centre(hub.ReadyUserMeObject!.transform) - me,
+            Centre(hub.BtnAddUserLeft!) - left, Centre(hub.InfoUserLeft!) - left, Centre(hub.BtnPropertiesLeft!) - left,
+            Centre(hub.StateUserLeft!.transform) - left, Centre(hub.ShadowUserLeft!.transform) - left,
+            Centre(hub.BtnAddUserRight!) - right, Centre(hub.InfoUserRight!) - right, Centre(hub.BtnPropertiesRight!) - right,
+        ];
+    }
+
+    [Fact]
+    public async Task The_slots_widgets_stay_on_their_podiums_at_every_window_shape()
+    {
+        await using var rig = await HomeRig.StartAsync();
+        var hub = rig.Hub;
+        rig.Host.Step();
+        var wide = SlotOffsets(hub);
+        // The add buttons stand over their podiums.
+        Assert.Equal(0, wide[2].X, 1);
+        Assert.Equal(0, wide[7].X, 1);
+        foreach (var (w, h) in new[] { (1024, 768), (1280, 720), (2560, 1080), (1080, 1350) })
+        {
+            rig.Host.Engine.Screen.SetSize(w, h);
+            rig.Host.Step();
+            var offsets = SlotOffsets(hub);
+            for (int i = 0; i < wide.Count; i++)
+            {
+                Assert.True(Vector2.Distance(wide[i], offsets[i]) < 1, $"{w}x{h}: widget {i} is {offsets[i]} from its podium, at 1920x1080 {wide[i]}");
+            }
+        }
     }
 }

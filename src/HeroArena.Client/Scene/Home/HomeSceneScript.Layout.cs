@@ -22,8 +22,15 @@ public sealed partial class HomeSceneScript
     private static float StageFieldOfView =>
         2 * MathF.Atan(MathF.Tan(19 * Mathf.Deg2Rad) * StageArea.Y / Canvas.DefaultReferenceResolution.Y) * Mathf.Rad2Deg;
 
-    /// <summary>How far the party slots' widgets stand from the middle of the lobby (canvas units).</summary>
-    private const float SideX = 600;
+    /// <summary>
+    /// Where a point of the stage is seen in the lobby (canvas units from the lobby's middle): the stage's picture has a
+    /// fixed size there, centred, whatever the window's aspect, so a widget placed from this point stays on it.
+    /// </summary>
+    public static Vector2 StagePoint(Camera stageCamera, Vector3 world)
+    {
+        var p = stageCamera.WorldToScreenPoint(world);
+        return new Vector2((p.X / StageWidth - 0.5f) * StageArea.X, (p.Y / StageHeight - 0.5f) * StageArea.Y);
+    }
 
     /// <summary>The widths of the three bars when full.</summary>
     public const float TrophyBarWidth = 260, SeasonBarWidth = 260, TokenBarWidth = 232, RankBarWidth = 176;
@@ -132,8 +139,8 @@ public sealed partial class HomeSceneScript
         Glow(lobby);
 
         // The members' shadows lie under the models.
-        hub.ShadowUserLeft = Shadow(lobby, "ShadowUserLeft", new Vector2(-SideX, 360));
-        hub.ShadowUserRight = Shadow(lobby, "ShadowUserRight", new Vector2(SideX, 360));
+        hub.ShadowUserLeft = Shadow(lobby, "ShadowUserLeft", StagePoint(hub.StageCamera!, StageLeft) + new Vector2(0, -67));
+        hub.ShadowUserRight = Shadow(lobby, "ShadowUserRight", StagePoint(hub.StageCamera!, StageRight) + new Vector2(0, -67));
         var picture = UIKit.Node("Stage", lobby, new Vector2(0.5f, 0.5f), Vector2.Zero, StageArea).gameObject.AddComponent<RawImage>();
         picture.renderTexture = stage;
         picture.raycastTarget = false;
@@ -180,33 +187,36 @@ public sealed partial class HomeSceneScript
         rotater.smoothTime = 9;
         hub.homeCharRotater = rotater;
 
-        hub.InfoUserMe = Plate(lobby, "InfoUserMe", new Vector2(0, 206));
-        hub.ReadyUserMeObject = ReadyMark(lobby, "ReadyUserMeObject", new Vector2(150, 288));
-        hub.HomeChatScriptMe = Bubble(lobby, "HomeChatScriptMe", new Vector2(0, 840));
+        // Every slot's widgets stand where its podium is seen in the stage's picture, so they stay on it at any aspect.
+        var me = StagePoint(hub.StageCamera!, StageMe);
+        hub.InfoUserMe = Plate(lobby, "InfoUserMe", me + new Vector2(0, -180));
+        hub.ReadyUserMeObject = ReadyMark(lobby, "ReadyUserMeObject", me + new Vector2(150, -98));
+        hub.HomeChatScriptMe = Bubble(lobby, "HomeChatScriptMe", me + new Vector2(0, 454));
 
-        const float sideX = SideX;
-        hub.InfoUserLeft = Plate(lobby, "InfoUserLeft", new Vector2(-sideX, 250));
-        hub.InfoUserRight = Plate(lobby, "InfoUserRight", new Vector2(sideX, 250));
-        hub.ReadyUserLeftObject = ReadyMark(lobby, "ReadyUserLeftObject", new Vector2(-sideX + 150, 332));
-        hub.ReadyUserRightObject = ReadyMark(lobby, "ReadyUserRightObject", new Vector2(sideX + 150, 332));
-        (hub.StateUserLeft, hub.TxtStateUserLeft) = StateLabel(lobby, "StateUserLeft", new Vector2(-sideX, 206));
-        (hub.StateUserRight, hub.TxtStateUserRight) = StateLabel(lobby, "StateUserRight", new Vector2(sideX, 206));
-        hub.HomeChatScriptLeft = Bubble(lobby, "HomeChatScriptLeft", new Vector2(-sideX, 780));
-        hub.HomeChatScriptRight = Bubble(lobby, "HomeChatScriptRight", new Vector2(sideX, 780));
+        var left = StagePoint(hub.StageCamera!, StageLeft);
+        var right = StagePoint(hub.StageCamera!, StageRight);
+        hub.InfoUserLeft = Plate(lobby, "InfoUserLeft", left + new Vector2(0, -177));
+        hub.InfoUserRight = Plate(lobby, "InfoUserRight", right + new Vector2(0, -177));
+        hub.ReadyUserLeftObject = ReadyMark(lobby, "ReadyUserLeftObject", left + new Vector2(150, -95));
+        hub.ReadyUserRightObject = ReadyMark(lobby, "ReadyUserRightObject", right + new Vector2(150, -95));
+        (hub.StateUserLeft, hub.TxtStateUserLeft) = StateLabel(lobby, "StateUserLeft", left + new Vector2(0, -221));
+        (hub.StateUserRight, hub.TxtStateUserRight) = StateLabel(lobby, "StateUserRight", right + new Vector2(0, -221));
+        hub.HomeChatScriptLeft = Bubble(lobby, "HomeChatScriptLeft", left + new Vector2(0, 353));
+        hub.HomeChatScriptRight = Bubble(lobby, "HomeChatScriptRight", right + new Vector2(0, 353));
 
-        hub.BtnAddUserLeft = AddMember(lobby, "BtnAddUserLeft", new Vector2(-sideX, 470));
-        hub.BtnAddUserRight = AddMember(lobby, "BtnAddUserRight", new Vector2(sideX, 470));
+        hub.BtnAddUserLeft = AddMember(lobby, "BtnAddUserLeft", left + new Vector2(0, 43));
+        hub.BtnAddUserRight = AddMember(lobby, "BtnAddUserRight", right + new Vector2(0, 43));
 
         (hub.BtnPropertiesLeft, hub.PropertiesLeft, hub.BtnPropertiesLeftProfile, hub.BtnPropertiesLeftKick) =
-            MemberMenu(lobby, "Left", new Vector2(-sideX, 380));
+            MemberMenu(lobby, "Left", left + new Vector2(0, -47));
         (hub.BtnPropertiesRight, hub.PropertiesRight, hub.BtnPropertiesRightProfile, hub.BtnPropertiesRightKick) =
-            MemberMenu(lobby, "Right", new Vector2(sideX, 380));
+            MemberMenu(lobby, "Right", right + new Vector2(0, -47));
     }
 
     /// <summary>A hero info plate: level star, rank icon and bar with the trophies.</summary>
     private static HomeHeroInfoScript Plate(RectTransform lobby, string name, Vector2 bottomCentre)
     {
-        var plate = UIKit.Panel(name, lobby, new Vector2(0.5f, 0), bottomCentre, new Vector2(300, 76), Theme.Panel);
+        var plate = UIKit.Panel(name, lobby, new Vector2(0.5f, 0.5f), bottomCentre, new Vector2(300, 76), Theme.Panel);
         plate.rectTransform.pivot = new Vector2(0.5f, 0);
         plate.raycastTarget = false;
         var info = plate.gameObject.AddComponent<HomeHeroInfoScript>();
@@ -243,7 +253,7 @@ public sealed partial class HomeSceneScript
 
     private static GameObject ReadyMark(RectTransform lobby, string name, Vector2 at)
     {
-        var mark = LobbyIcons.Place(LobbyIcon.Check, lobby, new Vector2(0.5f, 0), at, 64);
+        var mark = LobbyIcons.Place(LobbyIcon.Check, lobby, new Vector2(0.5f, 0.5f), at, 64);
         mark.gameObject.name = name;
         mark.gameObject.SetActive(false);
         return mark.gameObject;
@@ -251,7 +261,7 @@ public sealed partial class HomeSceneScript
 
     private static (GameObject, Text) StateLabel(RectTransform lobby, string name, Vector2 at)
     {
-        var pill = UIKit.Node(name, lobby, new Vector2(0.5f, 0), at, new Vector2(300, 40));
+        var pill = UIKit.Node(name, lobby, new Vector2(0.5f, 0.5f), at, new Vector2(300, 40));
         pill.pivot = new Vector2(0.5f, 0);
         var text = UIKit.Label("TxtState", pill, "", Theme.TextSmall * 0.85f, color: Theme.TextMuted);
         pill.gameObject.SetActive(false);
@@ -260,7 +270,7 @@ public sealed partial class HomeSceneScript
 
     private static GameObject Shadow(RectTransform lobby, string name, Vector2 at)
     {
-        var shadow = UIKit.Node(name, lobby, new Vector2(0.5f, 0), at, new Vector2(420, 120)).gameObject.AddComponent<Image>();
+        var shadow = UIKit.Node(name, lobby, new Vector2(0.5f, 0.5f), at, new Vector2(420, 120)).gameObject.AddComponent<Image>();
         shadow.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         shadow.color = new Color(0.45f, 0.7f, 1f, 0.1f);
         shadow.cornerRadius = 60;
@@ -271,7 +281,7 @@ public sealed partial class HomeSceneScript
 
     private static HomeChatScript Bubble(RectTransform lobby, string name, Vector2 at)
     {
-        var bubble = UIKit.Panel(name, lobby, new Vector2(0.5f, 0), at, new Vector2(300, 80), Color.FromHex("#F4F7FF"));
+        var bubble = UIKit.Panel(name, lobby, new Vector2(0.5f, 0.5f), at, new Vector2(300, 80), Color.FromHex("#F4F7FF"));
         bubble.rectTransform.pivot = new Vector2(0.5f, 0);
         bubble.raycastTarget = false;
         var tail = UIKit.Node("Tail", bubble.transform, new Vector2(0.5f, 0), new Vector2(0, -6), new Vector2(28, 28)).gameObject.AddComponent<Image>();
@@ -288,7 +298,7 @@ public sealed partial class HomeSceneScript
 
     private static Button AddMember(RectTransform lobby, string name, Vector2 at)
     {
-        var b = UIKit.Button(name, lobby, "", new Vector2(0.5f, 0), at, new Vector2(190, 190), ButtonStyle.Plain);
+        var b = UIKit.Button(name, lobby, "", new Vector2(0.5f, 0.5f), at, new Vector2(190, 190), ButtonStyle.Plain);
         var img = (Image)b.targetGraphic!;
         img.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         img.color = new Color(1, 1, 1, 0.08f);
@@ -305,14 +315,14 @@ public sealed partial class HomeSceneScript
     /// <summary>A party slot's menu: a button over the member's model opens the Profile and Kick buttons.</summary>
     private static (Button, GameObject, Button, Button) MemberMenu(RectTransform lobby, string side, Vector2 at)
     {
-        var open = UIKit.Button("BtnProperties" + side, lobby, "", new Vector2(0.5f, 0), at, new Vector2(300, 340), ButtonStyle.Plain);
+        var open = UIKit.Button("BtnProperties" + side, lobby, "", new Vector2(0.5f, 0.5f), at, new Vector2(300, 340), ButtonStyle.Plain);
         var img = (Image)open.targetGraphic!;
         img.rectTransform.pivot = new Vector2(0.5f, 0);
         img.color = Color.clear;
         img.outlineWidth = 0;
         open.pressedScale = 1;
         // Beside the model, toward the middle of the lobby.
-        var menu = UIKit.Panel("Properties" + side, lobby, new Vector2(0.5f, 0), at + new Vector2(side == "Left" ? 270 : -270, 90), new Vector2(280, 200));
+        var menu = UIKit.Panel("Properties" + side, lobby, new Vector2(0.5f, 0.5f), at + new Vector2(side == "Left" ? 250 : -250, 90), new Vector2(280, 200));
         menu.rectTransform.pivot = new Vector2(0.5f, 0);
         var profile = UIKit.Button("BtnProperties" + side + "Profile", menu.transform, "", new Vector2(0.5f, 1), new Vector2(0, -18),
             new Vector2(240, 74), ButtonStyle.Secondary);
