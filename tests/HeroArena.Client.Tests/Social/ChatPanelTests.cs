@@ -208,6 +208,8 @@ public class ChatPanelTests
         var panel = Panel(rig);
         Assert.True(panel.NoPartyObject!.activeSelf && panel.BtnJoinParty!.gameObject.activeSelf);
         Assert.False(panel.BtnMessage!.gameObject.activeSelf || panel.BtnFast!.gameObject.activeSelf || panel.HeaderParty!.activeSelf);
+        // Nothing unread and nothing added while shown: no read reset.
+        Assert.Empty(await SocialRig.SentAsync(rig, "41"));
 
         // The clan tab, once the player is in a clan: header, input, no quick button; its page 0 once.
         rig.Server.Social.PutInDemoClan(Globals.UDID);

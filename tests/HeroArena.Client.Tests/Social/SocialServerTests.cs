@@ -25,29 +25,66 @@ public class SocialServerTests(ITestOutputHelper output)
     {
         public ValueTask DisposeAsync() => Socket.DisposeAsync();
 
-        public Task<JsonElement> AskAsync(string name, string payload = "{}", string? reply = null) => Socket.AskAsync(name, payload, reply);
-
-        public Task<JsonElement> NextAsync(string name) => Socket.NextEventAsync(name);
-
         /// <summary>
-        /// The events that came before the reply to an activity report sent now (the server answers events of one
-        /// link in order, so whatever it had to push by then is there).
+        /// Events that came while another was waited for: the stand-in pushes on a task of its own, so a push may
+        /// come before the reply of the request that caused it.
         /// </summary>
-        public async Task<List<string>> DrainAsync()
+        private readonly List<(string Name, JsonElement Payload)> early = [];
+
+        public async Task<JsonElement> AskAsync(string name, string payload = "{}", string? reply = null)
         {
-            await Socket.EmitAsync("5", """{"st":1}""");
-            var names = new List<string>();
+            await Socket.EmitAsync(name, payload);
+            return await NextAsync(reply ?? name);
+        }
+
+        /// <summary>The payload of the next event of that name, kept from before or read now (the others read on the way are kept).</summary>
+        public async Task<JsonElement> NextAsync(string name)
+        {
+            int kept = early.FindIndex(e => e.Name == name);
+            if (kept >= 0)
+            {
+                var payload = early[kept].Payload;
+                early.RemoveAt(kept);
+                return payload;
+            }
+            while (true)
+            {
+                var (n, payload) = await NextEventAsync();
+                if (n == name) return payload;
+                early.Add((n, payload));
+            }
+        }
+
+        private async Task<(string Name, JsonElement Payload)> NextEventAsync()
+        {
             while (true)
             {
                 var frame = await Socket.NextFrameAsync() ?? throw new InvalidOperationException("the link ended");
                 if (!frame.StartsWith("42[", StringComparison.Ordinal)) continue;
                 var array = JsonDocument.Parse(frame[2..]).RootElement;
-                var name = array[0].GetString()!;
-                if (name == "5" && array[1].GetProperty("u").GetString() == Id) return names;
-                // An activity push names whose it is.
-                names.Add(name == "5" ? "5:" + array[1].GetProperty("u").GetString() : name);
+                return (array[0].GetString()!, array.GetArrayLength() > 1 ? array[1].Clone() : JsonDocument.Parse("{}").RootElement);
             }
         }
+
+        /// <summary>
+        /// The events that came before the reply to an activity report sent now (the server answers events of one
+        /// link in order), those kept from before first; an activity push is named with whose it is and its state.
+        /// </summary>
+        public async Task<List<string>> DrainAsync()
+        {
+            await Socket.EmitAsync("5", """{"st":1}""");
+            var names = early.Select(e => Named(e.Name, e.Payload)).ToList();
+            early.Clear();
+            while (true)
+            {
+                var (name, payload) = await NextEventAsync();
+                if (name == "5" && payload.GetProperty("u").GetString() == Id) return names;
+                names.Add(Named(name, payload));
+            }
+        }
+
+        private static string Named(string name, JsonElement payload) =>
+            name == "5" ? $"5:{payload.GetProperty("u").GetString()}:{payload.GetProperty("st").GetInt32()}" : name;
     }
 
     private static async Task<Peer> SignInAsync(LocalServerHost server, string device)
@@ -172,7 +209,7 @@ public class SocialServerTests(ITestOutputHelper output)
         await a.Socket.EmitAsync("33");
         await a.DrainAsync();
         await b.Socket.EmitAsync("5", """{"st":4}""");
-        Assert.DoesNotContain("5:" + b.Id, await a.DrainAsync());
+        Assert.DoesNotContain($"5:{b.Id}:4", await a.DrainAsync());
 
         await a.Socket.EmitAsync("60", $$"""{"st":0,"fu":"{{b.Id}}"}""");
         Assert.Equal(a.Id, (await b.NextAsync("60")).GetProperty("u").GetString());
