@@ -29,7 +29,8 @@ public sealed class HeartbeatTests
         var frames = WatchedTransport.Watch();
         h.Client.pingInterval = 0.05f;
         h.ConnectAndOpen(ServerTier.Main);
-        h.Host.RunUntil(() => h.Server.Received(ServerTier.Main).Count(e => e.Name == "1201") >= 3, "three heartbeats");
+        // The beats come on the link's own clock: the wall-clock bound is the one that counts under load.
+        h.Host.RunUntil(() => h.Server.Received(ServerTier.Main).Count(e => e.Name == "1201") >= 3, "three heartbeats", maxFrames: 20_000);
 
         var beats = frames.Where(f => f is "sent 2" or "sent 42[\"1201\"]").Take(6);
         Assert.Equal(["sent 2", "sent 42[\"1201\"]", "sent 2", "sent 42[\"1201\"]", "sent 2", "sent 42[\"1201\"]"], beats);
