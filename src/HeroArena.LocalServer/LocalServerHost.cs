@@ -103,6 +103,10 @@ public sealed class LocalServerHost : IAsyncDisposable
     public LocalServerSocial Social => _social ??= new LocalServerSocial(_ctx, MainTier);
     private LocalServerSocial? _social;
 
+    /// <summary>The clans: made with any owner and members, a demo player's join request, a player's standing (tests).</summary>
+    public LocalServerClans Clans => _clans ??= new LocalServerClans(_ctx, MainTier);
+    private LocalServerClans? _clans;
+
     /// <summary>The world the tiers share (tests look into it).</summary>
     internal GameWorld World => _ctx.World;
 

@@ -98,6 +98,7 @@ internal sealed partial class MainTier
             reply["kn"] = clan.Name;
             reply["kfl"] = clan.Flag;
         }
+        AddClanWelcome(reply, me);
     }
 
     /// <summary>What a lively world gives a new account: four demo friends, a request, the demo clan and its chat, three letters.</summary>

@@ -85,9 +85,10 @@ internal sealed partial class MainTier
 
     /// <summary>
     /// Writes a line of <paramref name="userId"/> in their party's or clan's chat and pushes it to every other member;
-    /// returns the pushed record (for the speaker), or null when they are in neither.
+    /// returns the pushed record (for the speaker), or null when they are in neither. A line about a player who is not
+    /// in the clan (a ban lifted) goes to the clan of <paramref name="clanCode"/>.
     /// </summary>
-    internal object? SayAs(string userId, bool clan, int kind, string text)
+    internal object? SayAs(string userId, bool clan, int kind, string text, string? clanCode = null)
     {
         var who = PersonOf(userId);
         if (who is not { } speaker) return null;
@@ -96,9 +97,9 @@ internal sealed partial class MainTier
         List<string> members;
         if (clan)
         {
-            if (SocialDb.ClanOf(userId) is not { } c) return null;
-            var line = SocialDb.AddClanLine(c.Code, userId, speaker.Name, speaker.Avatar, kind, text);
-            members = [.. SocialDb.ClanMembers(c.Code)];
+            if ((clanCode ?? SocialDb.ClanOf(userId)?.Code) is not { } code) return null;
+            var line = SocialDb.AddClanLine(code, userId, speaker.Name, speaker.Avatar, kind, text);
+            members = [.. SocialDb.ClanMembers(code)];
             foreach (var m in members)
                 if (m != userId) Social.ClanUnread.AddOrUpdate(m, 1, (_, n) => n + 1);
             record = new { c = ChatRecord(line, "c") };

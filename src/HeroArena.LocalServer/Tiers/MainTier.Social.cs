@@ -37,6 +37,7 @@ internal sealed partial class MainTier
         RegisterPartyEvents();
         RegisterChatEvents();
         RegisterBoardEvents();
+        RegisterClanEvents();
     }
 
     // ---- who someone is ----

@@ -177,11 +177,11 @@ internal static class DemoProfile
             mia = 13,
             maa = 99,
             mid = 30,
-            nclml = 5,
-            nclmt = 300,
-            nclmg = 100,
-            jclmt = 200,
-            cmmc = 3,
+            nclml = Tiers.MainTier.ClanMinLevel,
+            nclmt = Tiers.MainTier.ClanMinTrophies,
+            nclmg = Tiers.MainTier.ClanCost,
+            jclmt = Tiers.MainTier.ClanScreensTrophies,
+            cmmc = Tiers.MainTier.ClanBroadcastsPerDay,
             cnf = new
             {
                 gttt = Game.ModeRule.TwoTowerSeconds, svtt = Game.ModeRule.SurvivalSeconds, frtt = Game.ModeRule.CaptureSeconds,

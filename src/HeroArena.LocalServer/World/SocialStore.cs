@@ -17,7 +17,7 @@ internal sealed record ClanInfo(string Code, string Name, int Flag);
 /// friend requests, inbox messages, clans with their members and their chat. Demo players take part under their ids,
 /// so these tables do not refer to the accounts. Every value goes in as a parameter.
 /// </summary>
-internal sealed class SocialStore(WorldStore store)
+internal sealed partial class SocialStore(WorldStore store)
 {
     public static long Now => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
 
@@ -259,7 +259,7 @@ internal sealed class SocialStore(WorldStore store)
         return Convert.ToInt64(cmd.ExecuteScalar(), CultureInfo.InvariantCulture);
     }
 
-    private static readonly string[] Names = ["$a", "$b", "$c", "$d", "$e", "$f", "$g"];
+    private static readonly string[] Names = ["$a", "$b", "$c", "$d", "$e", "$f", "$g", "$h", "$i", "$j"];
 
     private static SqliteCommand Command(SqliteConnection db, SqliteTransaction? tx, string sql, object[] values)
     {

@@ -152,5 +152,40 @@ internal static class WorldSchema
             PRIMARY KEY (user_id, code)
         );
         """,
+        // 5: what a clan's form sets (description, family flag, minimum trophies, join state, country), the join
+        // requests (one at a time per player), the bans, the last answer each player had about a request or a
+        // removal, and the owners' broadcasts (a daily number).
+        """
+        ALTER TABLE clans ADD COLUMN description TEXT NOT NULL DEFAULT '';
+        ALTER TABLE clans ADD COLUMN family INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE clans ADD COLUMN min_trophies INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE clans ADD COLUMN join_state INTEGER NOT NULL DEFAULT 1;
+        ALTER TABLE clans ADD COLUMN country TEXT NOT NULL DEFAULT '';
+        CREATE TABLE clan_requests (
+            code TEXT NOT NULL REFERENCES clans(code) ON DELETE CASCADE,
+            user_id TEXT NOT NULL UNIQUE,
+            sent_ms INTEGER NOT NULL,
+            PRIMARY KEY (code, user_id)
+        );
+        CREATE TABLE clan_bans (
+            code TEXT NOT NULL REFERENCES clans(code) ON DELETE CASCADE,
+            user_id TEXT NOT NULL,
+            banned_ms INTEGER NOT NULL,
+            PRIMARY KEY (code, user_id)
+        );
+        CREATE TABLE clan_notices (
+            user_id TEXT PRIMARY KEY,
+            accepted TEXT NOT NULL,
+            rejected TEXT NOT NULL,
+            kicked TEXT NOT NULL
+        );
+        CREATE TABLE clan_broadcasts (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            code TEXT NOT NULL,
+            user_id TEXT NOT NULL,
+            sent_ms INTEGER NOT NULL
+        );
+        CREATE INDEX clan_broadcasts_user ON clan_broadcasts (user_id, sent_ms);
+        """,
     ];
 }

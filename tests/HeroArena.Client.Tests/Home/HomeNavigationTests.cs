@@ -72,6 +72,9 @@ public class HomeNavigationTests
         Assert.Equal(!opens, rig.Visible("BtnClan/IconBw"));
         Assert.Equal(opens, rig.Visible("BtnQuest/Icon"));
         rig.Host.Click(HomeRig.Lobby + "/BtnClan");
+        // Open, the clan button leads a player without a clan to the clan search.
+        Assert.Equal(opens, rig.Hub.clanSearchLayerScript!.isShow());
+        if (opens) rig.Hub.showHome();
         rig.Host.Click(HomeRig.Lobby + "/BtnQuest");
         var toast = rig.Hub.openCloseMessage!;
         var shown = toast.messageQueue.ToList();

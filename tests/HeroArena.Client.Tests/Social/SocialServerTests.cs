@@ -206,6 +206,8 @@ public class SocialServerTests(ITestOutputHelper output)
         await a.Socket.EmitAsync("5", """{"st":8}""");
         var state = await b.NextAsync("5");
         Assert.Equal((a.Id, 8), (state.GetProperty("u").GetString(), state.GetProperty("st").GetInt32()));
+        // The answer to a's own report, read here: left in the link, it would end the drain below before "33" is done.
+        await a.NextAsync("5");
         await a.Socket.EmitAsync("33");
         await a.DrainAsync();
         await b.Socket.EmitAsync("5", """{"st":4}""");

@@ -19,6 +19,7 @@ public sealed partial class HomeSceneScript
         // Later ones draw above: the avatar picker and the nickname's later change open over the profile, and the
         // profile over the social screens it is opened from.
         BuildSocialScreens(hub, safe);
+        BuildClanScreens(hub, safe);
         hub.modeLayerScript = ModeLayerScript.Build(safe);
         hub.profileLayerScript = ProfileLayerScript.Build(safe);
         hub.changeAvatarLayerScript = ChangeAvatarLayerScript.Build(safe);

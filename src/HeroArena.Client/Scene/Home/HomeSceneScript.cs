@@ -182,6 +182,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         trainingHomeLayerScript?.init();
         sendSupportMessageScript?.init(this);
         initRewardScreens();
+        initClanScreens();
     }
 
     /// <summary>Applies the device's safe area when it differs from the one applied last: only the horizontal insets.</summary>
@@ -249,6 +250,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         modeLayerScript?.gameObject.SetActive(false);
         profileLayerScript?.gameObject.SetActive(false);
         settingsLayerScript?.gameObject.SetActive(false);
+        closeClanScreens();
         trainingLayerScript?.gameObject.SetActive(false);
         // The tour dims the lobby only: a full screen opened from it is not drawn under the dimming.
         trainingHomeLayerScript?.close();
@@ -359,11 +361,13 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         else showClanSearch(entry);
     }
 
-    public void showClanDetail(string code, ScreenNavigationData nav) => navigate(0, true, null);
-    public void showClanSearch(ScreenNavigationData nav) => navigate(0, true, null);
-    public void showCreateUpdateClan(ScreenNavigationData nav) => navigate(0, true, null);
-    public void showClanFlags(ScreenNavigationData nav) => navigate(0, true, null);
-    public void showClanCountry(ScreenNavigationData nav) => navigate(0, true, null);
+    public void showClanDetail(string code, ScreenNavigationData? nav) =>
+        navigate(0, true, clanDetailLayerScript == null ? null : () => clanDetailLayerScript.show(code, nav));
+    public void showClanSearch(ScreenNavigationData? nav) => navigate(0, true, clanSearchLayerScript == null ? null : () => clanSearchLayerScript.show(nav));
+    public void showCreateUpdateClan(ScreenNavigationData? nav) =>
+        navigate(0, true, clanCreateUpdateScript == null ? null : () => clanCreateUpdateScript.show(nav));
+    public void showClanFlags(ScreenNavigationData? nav) => navigate(0, true, clanFlagsLayerScript == null ? null : () => clanFlagsLayerScript.show(nav));
+    public void showClanCountry(ScreenNavigationData? nav) => navigate(0, true, clanCountryLayerScript == null ? null : () => clanCountryLayerScript.show(nav));
     public void pressBtnChat() => navigate(0, false, chatLayerScript == null ? null : chatLayerScript.show);
     public void showChat() => navigate(0, false, chatLayerScript == null ? null : chatLayerScript.show);
 
