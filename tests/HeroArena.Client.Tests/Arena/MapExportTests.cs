@@ -24,6 +24,47 @@ public sealed class MapExportTests : IDisposable
         Assert.Equal(File.ReadAllText(Path.Combine(Here(), "Expected", "towers1.export.txt")), output.ToString());
     }
 
+    public static TheoryData<string> MapFiles()
+    {
+        var data = new TheoryData<string>();
+        foreach (var f in Directory.GetFiles(HeroArena.LocalServer.Maps.MapCatalog.DefaultFolder, "*.json", SearchOption.AllDirectories).Order())
+            data.Add(Path.GetRelativePath(HeroArena.LocalServer.Maps.MapCatalog.DefaultFolder, f));
+        return data;
+    }
+
+    /// <summary>
+    /// Every map file is held in the export's own form: its export reads back, section by section, as the file's
+    /// own numbers, so no value of the file is one that the export would round or print otherwise.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(MapFiles))]
+    public void Each_map_file_reads_back_from_its_export_as_its_own_numbers(string name)
+    {
+        var text = File.ReadAllText(Path.Combine(HeroArena.LocalServer.Maps.MapCatalog.DefaultFolder, name));
+        var export = MapExport.Export(text);
+        var sections = System.Text.RegularExpressions.Regex.Matches(export, @"const (\w+) =\s?(.*?)[\]}];\n?")
+            .ToDictionary(m => m.Groups[1].Value, m => m.Groups[2].Value);
+        using var file = System.Text.Json.JsonDocument.Parse(text);
+        var root = file.RootElement;
+        Assert.Equal(["spawnblue", "spawnred", "mapcorners", "botgridcollisions", "botrollbackpoints", "flagPos", "stonePos", "grassPos",
+            "mushromsPos", .. root.TryGetProperty("mapcollisions", out _) ? new[] { "mapcollisions" } : [], "maprect"], sections.Keys);
+        foreach (var (section, body) in sections)
+        {
+            string[] keys = section switch { "mapcollisions" => ["x", "y", "r"], "maprect" => ["x", "y", "w", "h"], _ => ["x", "y"] };
+            var exported = System.Text.RegularExpressions.Regex.Matches(body, @"(\w+):(-?[0-9.]+)")
+                .Where(m => keys.Contains(m.Groups[1].Value))
+                .Select(m => (m.Groups[1].Value, float.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture)));
+            Assert.Equal(Numbers(root.GetProperty(section), keys), exported);
+        }
+    }
+
+    /// <summary>The named numbers of a section of a map file in the file's order, groups of points flattened.</summary>
+    private static IEnumerable<(string, float)> Numbers(System.Text.Json.JsonElement e, string[] keys) => e.ValueKind switch
+    {
+        System.Text.Json.JsonValueKind.Array => e.EnumerateArray().SelectMany(i => Numbers(i, keys)).ToList(),
+        _ => keys.Select(k => (k, e.GetProperty(k).GetSingle())).ToList(),
+    };
+
     [Theory]
     [InlineData(3.14159f, "3.14")]
     [InlineData(-0.5f, "-0.5")]

@@ -48,7 +48,7 @@ public static class ArenaLooks
         .Box(new Vector3(0.2f, 0.05f, 0.2f), new Vector3(0.9f, 0.08f, 0.22f), CrateDark, Rotation.Euler(0, -35, 0)));
 
     /// <summary>A grass tuft: five blades of cones over a green mound, about a hero's height.</summary>
-    public static void GrassTuft(Transform top, Color colour) => Baked(top, "Grass", b =>
+    public static void GrassTuft(Transform top, Color colour) => Baked(top, "Grass" + colour.ToString(), b =>
     {
         b.Sphere(new Vector3(0, 0.3f, 0), new Vector3(1.3f, 0.7f, 1.3f), Color.Lerp(colour, Color.black, 0.25f));
         Vector3[] blades = [new(0, 0, 0), new(0.3f, 0, 0.25f), new(-0.3f, 0, 0.2f), new(0.25f, 0, -0.3f), new(-0.25f, 0, -0.25f)];
