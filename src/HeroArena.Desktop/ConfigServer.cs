@@ -41,8 +41,9 @@ public static class ConfigServer
                 ConfigPort = 0,
                 DatabasePath = worldFile,
                 FreshWorld = freshWorld,
-                // The desktop plays in a lively world: a new player finds friends, a clan and letters.
+                // The desktop plays in a lively world: a new player finds friends, a clan and letters, and a daily reward waiting.
                 DemoSocial = true,
+                DemoDailyReward = true,
                 Log = line => Debug.Log("LocalServer: " + line),
             });
             ClientApp.SetConfigServer(server.Host, server.ConfigPort);

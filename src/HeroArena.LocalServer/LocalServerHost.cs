@@ -44,6 +44,7 @@ public sealed class LocalServerHost : IAsyncDisposable
         _ctx = new ServerContext(options, _store, maps, _stopping.Token);
         Faults = new LocalServerFaults(this, _ctx);
         Home = new LocalServerHome(_ctx);
+        Progress = new LocalServerProgress(_ctx);
         Shop = new LocalServerShop(_ctx);
     }
 
@@ -152,6 +153,8 @@ public sealed class LocalServerHost : IAsyncDisposable
     /// <summary>The players' parties and matches to resume, as a test sets them up.</summary>
     public LocalServerHome Home { get; }
 
+    /// <summary>The players' heroes, balances and progress on the reward tracks, for tests to set up and read.</summary>
+    public LocalServerProgress Progress { get; }
     /// <summary>The players' purses, as a test sets them.</summary>
     public LocalServerShop Shop { get; }
 

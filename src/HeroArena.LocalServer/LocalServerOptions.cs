@@ -57,6 +57,12 @@ public sealed class LocalServerOptions
     /// </summary>
     public bool DemoSocial { get; init; }
 
+    /// <summary>
+    /// A new account's daily rewards start on the cycle's second day with the first day claimed, so that a day waits
+    /// at the first sign-in. Off: on the first day, claimed (nothing waits until the next day).
+    /// </summary>
+    public bool DemoDailyReward { get; init; }
+
     /// <summary>How long a demo player takes to accept a friend request or a party invitation.</summary>
     public TimeSpan DemoReplyDelay { get; init; } = TimeSpan.FromSeconds(1.5);
 

@@ -19,7 +19,7 @@ const string Usage = """
       --compress        compress datagrams (the sign-in's "icd")
       --party-bots N    new accounts start in a party with N demo players (0-2)
       --first-steps     new accounts start with the training match and the first nickname to do
-      --lively          new accounts start with demo friends, a friend request, the demo clan and letters
+      --lively          new accounts start with demo friends, a friend request, the demo clan, letters and a daily reward waiting
       --quiet           log nothing but the addresses
       --help            this text
 
@@ -74,6 +74,7 @@ var options = new LocalServerOptions
     DemoPartyBots = partyBots,
     FirstSteps = firstSteps,
     DemoSocial = lively,
+    DemoDailyReward = lively,
     DatabasePath = memory ? null : database,
     FreshWorld = fresh,
     Log = quiet ? _ => { } : Console.WriteLine,

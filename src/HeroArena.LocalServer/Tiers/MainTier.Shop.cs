@@ -163,7 +163,7 @@ internal sealed partial class MainTier
                     of = Enumerable.Range(1, 16).FirstOrDefault(h => !player.Heroes.ContainsKey(h));
                     if (of > 0) player.Heroes[of] = new HeroProgress(1, 0, 0);
                     else (kind, of, amount) = (5, player.LobbyHero, 30);
-                    if (kind == 1) hero = DemoProfile.HeroInfo(of, DemoProfile.HeroDetails(player, of));
+                    if (kind == 1) hero = DemoProfile.HeroInfo(player, of);
                 }
                 if (kind == 5) GiveCards(player, of, amount);
                 break;
@@ -292,7 +292,7 @@ internal sealed partial class MainTier
                 {
                     int won = locked[rng.Next(locked.Count)];
                     player.Heroes[won] = new HeroProgress(1, 0, 0);
-                    hero = DemoProfile.HeroInfo(won, DemoProfile.HeroDetails(player, won));
+                    hero = DemoProfile.HeroInfo(player, won);
                 }
             }
             return new

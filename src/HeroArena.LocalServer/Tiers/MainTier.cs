@@ -28,6 +28,7 @@ internal sealed partial class MainTier : TierLogic
         RegisterShopEvents();
         RegisterSocialEvents();
         RegisterScreenEvents();
+        RegisterProgressionEvents();
     }
 
     /// <summary>The home hub's events: heroes, modes, party, activity pushes.</summary>
@@ -41,6 +42,9 @@ internal sealed partial class MainTier : TierLogic
 
     /// <summary>The settings, profile and mode screens: nickname, avatar, profile, mode, account binding.</summary>
     partial void RegisterScreenEvents();
+
+    /// <summary>Heroes, the trophy road, the season and the daily rewards.</summary>
+    partial void RegisterProgressionEvents();
 
     public override ServerTier Tier => ServerTier.Main;
 
@@ -90,7 +94,7 @@ internal sealed partial class MainTier : TierLogic
         Ctx.World.Save(player);
         conn.UserId = player.UserId;
         Ctx.SignedIn[player.UserId] = conn;
-        return Reply("0", WithShopState(player, WithBinding(WithHomeState(player, p, DemoProfile.Welcome(player, conn.Id, Ctx.Options.CompressDatagrams, Ctx.Options.Instance)), socialId, player)));
+        return Reply("0", WithProgress(player, WithShopState(player, WithBinding(WithHomeState(player, p, DemoProfile.Welcome(player, conn.Id, Ctx.Options.CompressDatagrams, Ctx.Options.Instance)), socialId, player))));
     }
 
     private object Season(SocketConnection conn)

@@ -155,8 +155,8 @@ internal static class DemoProfile
             rmx = HeroProgress.RankStart(h.Rank + 1),
             rmi = HeroProgress.RankStart(h.Rank),
             tk = 0,
-            nc = 20 + 10 * (hero % 5),
-            ng = 100 + 50 * (hero % 5),
+            nc = HeroLevels.Cards(h.Level),
+            ng = HeroLevels.Gold(h.Level),
         };
     }
 
@@ -164,7 +164,7 @@ internal static class DemoProfile
     public static object HeroList(Player p, string supportUrl)
     {
         List<object> heroes;
-        lock (p.Gate) heroes = [.. Enumerable.Range(1, 16).Select(h => HeroInfo(h, HeroDetails(p, h)))];
+        lock (p.Gate) heroes = [.. Enumerable.Range(1, 16).Select(h => HeroInfo(p, h))];
         return new
         {
             hl = heroes,
@@ -192,59 +192,83 @@ internal static class DemoProfile
         };
     }
 
-    /// <summary>A hero's record as the hero list, the claims and the boxes carry it.</summary>
-    internal static object HeroInfo(int h, object details) => new
+    /// <summary>A hero with the player's progress and the stats of its level (the caller holds the player's gate).</summary>
+    public static object HeroInfo(Player p, int h)
     {
-        cid = h,
-        rr = Rarity(h),
-        hd = details,
-        so = h,
-        hp = 2800 + 100 * h,
-        ms = MoveSpeed(h),
-        mrs = 420,
-        cc = 3,
-        ct = IsRanged(h) ? 2 : 1,
-        c1d = 300 + 10 * h,
-        c2d = 320 + 10 * h,
-        c3d = 360 + 10 * h,
-        c4d = 0,
-        c5d = 0,
-        cad = 320 + 10 * h,
-        uld = 900 + 20 * h,
-        nl = new { max = false, hp = 140, ms = 0, mrs = 0, c1d = 15, c2d = 15, c3d = 15, c4d = 0, c5d = 0, uld = 40 },
-        uc = 5,
-        ssc = 1.0,
-        uet = 3.0,
-    };
+        int up = p.Hero(h).Level - 1;
+        bool max = p.Hero(h).Level >= HeroLevels.MaxLevel;
+        int hit = HeroLevels.HitPerLevel * up;
+        return new
+        {
+            cid = h,
+            rr = Rarity(h),
+            hd = HeroDetails(p, h),
+            so = h,
+            hp = 2800 + 100 * h + HeroLevels.HealthPerLevel * up,
+            ms = MoveSpeed(h),
+            mrs = 420,
+            cc = 3,
+            ct = IsRanged(h) ? 2 : 1,
+            c1d = 300 + 10 * h + hit,
+            c2d = 320 + 10 * h + hit,
+            c3d = 360 + 10 * h + hit,
+            c4d = 0,
+            c5d = 0,
+            cad = 320 + 10 * h + hit,
+            uld = 900 + 20 * h + HeroLevels.SuperPerLevel * up,
+            nl = max
+                ? new { max = true, hp = 0, ms = 0, mrs = 0, c1d = 0, c2d = 0, c3d = 0, c4d = 0, c5d = 0, uld = 0 }
+                : new { max = false, hp = HeroLevels.HealthPerLevel, ms = 0, mrs = 0, c1d = HeroLevels.HitPerLevel, c2d = HeroLevels.HitPerLevel,
+                    c3d = HeroLevels.HitPerLevel, c4d = 0, c5d = 0, uld = HeroLevels.SuperPerLevel },
+            uc = 5,
+            ssc = 1.0,
+            uet = 3.0,
+        };
+    }
 
     /// <summary>Reward of step <paramref name="k"/>: kind (1 hero, 2 box, 3 gold, 4 gems, 5 card pieces), its hero or box, amount.</summary>
     private static (int Kind, int Of, int Amount) Reward(int k) => (k % 5) switch
     {
         0 => (1, 9 + k / 5, 1),
-        1 => (3, 1, 100 * k),
-        2 => (4, 1, 5 * k),
-        3 => (2, 1 + k % 2, 1),
-        _ => (5, 1 + k % 16, 10 + k),
+        1 => (3, Size(k), 100 * k),
+        2 => (4, Size(k), 5 * k),
+        3 => (2, Math.Min(4, 1 + k / 6), 1),
+        _ => (5, Size(k), 10 + k),
     };
 
-    /// <summary>The trophy road and daily rewards reply "47".</summary>
+    private static int Size(int k) => Math.Min(3, 1 + k / 8);
+
+    /// <summary>The reward of a track's step as the lists send it: kind, variant and amount.</summary>
+    /// <summary>The milestones of the trophy road and the days of the daily rewards.</summary>
+    public const int TrophyRoadSteps = 20, DailyRewardDays = 7;
+
+    /// <summary>Milestone <paramref name="k"/> of the trophy road: the trophies it needs and its reward.</summary>
+    public static (int Trophies, (int Kind, int Of, int Amount) Reward) Milestone(int k) => (TrophyStep * k, Reward(k));
+
+    /// <summary>Day <paramref name="d"/> of the daily rewards.</summary>
+    public static (int Kind, int Of, int Amount) DailyReward(int d) => Reward(d);
+
+    /// <summary>The season pass's price in gems.</summary>
+    public const int PassGems = 500;
+
+    /// <summary>The trophy road and daily rewards reply "47", with the milestones the player has claimed.</summary>
     public static object TrophyRoad(Player p)
     {
-        int reached;
-        lock (p.Gate) reached = NextTrophyStep(p.Trophies) - 1;
+        List<int> claimed;
+        lock (p.Gate) claimed = [.. p.Progress.TrophyClaims];
         return new
         {
-            tr = Enumerable.Range(1, 20).Select(k =>
+            tr = Enumerable.Range(1, TrophyRoadSteps).Select(k =>
             {
-                var (kind, of, amount) = Reward(k);
-                return new { k, tr = TrophyStep * k, t1 = kind, t2 = of, c = amount, ns = k % 5 == 1 ? 1 : 0 };
+                var (trophies, (kind, of, amount)) = Milestone(k);
+                return new { k, tr = trophies, t1 = kind, t2 = of, c = amount, ns = k % 5 == 1 ? 1 : 0 };
             }).ToList(),
-            dr = Enumerable.Range(1, 7).Select(d =>
+            dr = Enumerable.Range(1, DailyRewardDays).Select(d =>
             {
-                var (kind, of, amount) = Reward(d);
+                var (kind, of, amount) = DailyReward(d);
                 return new { d, t1 = kind, t2 = of, c = amount };
             }).ToList(),
-            trc = Enumerable.Range(1, Math.Min(2, reached)).ToList(),
+            trc = claimed,
         };
     }
 
@@ -252,29 +276,23 @@ internal static class DemoProfile
     public static object Season() => new
     {
         si = SeasonLevelsList(),
-        pg = 500,
+        pg = PassGems,
         psi = SeasonLevelsList(),
-        ppg = 500,
+        ppg = PassGems,
     };
+
+    /// <summary>The number of levels of a season; its last one holds the season's big reward.</summary>
+    public const int SeasonLevelCount = SeasonLevels;
+
+    /// <summary>A level of the season: the free and the pass reward, the tokens it needs, its gem price.</summary>
+    public static (int L, (int Kind, int Of, int Amount) Free, (int Kind, int Of, int Amount) Pass, int Tokens, int Gems) SeasonLevel(int l) =>
+        (l, l == SeasonLevels ? (2, 6, 1) : Reward(l), Reward(l + 2), 100 * l, 20 + l);
 
     private static List<object> SeasonLevelsList() =>
         [.. Enumerable.Range(1, SeasonLevels).Select(l =>
         {
-            var free = Reward(l);
-            var pass = Reward(l + 2);
-            bool hasFree = l % 3 != 0;
-            return (object)new
-            {
-                l,
-                t1 = hasFree ? free.Kind : 0,
-                t2 = hasFree ? free.Of : 0,
-                c = hasFree ? free.Amount : 0,
-                pt1 = pass.Kind,
-                pt2 = pass.Of,
-                pc = pass.Amount,
-                tk = 100 * l,
-                gm = 20 + l,
-            };
+            var (_, free, pass, tk, gm) = SeasonLevel(l);
+            return (object)new { l, t1 = free.Kind, t2 = free.Of, c = free.Amount, pt1 = pass.Kind, pt2 = pass.Of, pc = pass.Amount, tk, gm };
         })];
 
     /// <summary>The quests reply "55": today's quests, with the player's progress, and the season's quest days.</summary>

@@ -63,10 +63,11 @@ internal sealed partial class MatchRewards(GameWorld world) : IMatchRewards
             int levelAfter = p.Level;
 
             var stats = outcome.Stats with { Trophies = trophies };
-            var quests = AdvanceQuests(p, stats, hero.HeroId, rule.GameType);
+            var quests = AdvanceQuests(p, stats, hero.HeroId, rule.GameType, out int questTokens);
+            p.Tokens += questTokens;
             ei = new
             {
-                tr = trophies, tk = tokens, td = doubled, rtk = 0, ltk = 0, qtk = 0,
+                tr = trophies, tk = tokens, td = doubled, rtk = 0, ltk = 0, qtk = questTokens,
                 hstr = before.Trophies, hetr = after.Trophies, hsr = before.Rank, her = after.Rank,
                 hsrmi = HeroProgress.RankStart(before.Rank), hermi = HeroProgress.RankStart(after.Rank),
                 hsrmx = HeroProgress.RankStart(before.Rank + 1), hermx = HeroProgress.RankStart(after.Rank + 1),
@@ -83,20 +84,26 @@ internal sealed partial class MatchRewards(GameWorld world) : IMatchRewards
         return ei;
     }
 
-    /// <summary>Adds what the match counts to each open quest (the season's quest days unlocked so far); returns those it moved.</summary>
-    private static List<object> AdvanceQuests(Player p, MatchStats stats, int hero, int gameType)
+    /// <summary>
+    /// Adds what the match counts to each open quest (the season's quest days unlocked so far, the pass's only with
+    /// the pass); returns those it moved, and the tokens of those it completed.
+    /// </summary>
+    private static List<object> AdvanceQuests(Player p, MatchStats stats, int hero, int gameType, out int tokens)
     {
+        tokens = 0;
         int days = (int)Math.Clamp((DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - p.CreatedMs) / 86_400_000 + 1, 1, Quest.SeasonDays);
         var moved = new List<object>();
         foreach (var (track, slot, quest) in Quest.All())
         {
             if (track != "D" && slot >= days) continue;
+            if (track == "P" && !p.Progress.HasPass) continue;
             int add = quest.Progress(stats, hero, gameType);
             if (add <= 0) continue;
             int before = p.Quests.TryGetValue((track, slot), out int v) ? v : 0;
             if (before >= quest.Target) continue;
             int after = Math.Min(quest.Target, before + add);
             p.Quests[(track, slot)] = after;
+            if (after >= quest.Target) tokens += quest.Reward;
             moved.Add(new
             {
                 tt = track switch { "D" => 0, "P" => 2, _ => 1 },

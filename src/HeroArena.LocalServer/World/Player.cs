@@ -68,6 +68,8 @@ internal sealed class Player(string userId, string deviceId, string publicId, st
     public Dictionary<int, HeroProgress> Heroes { get; } = [];
     /// <summary>Quest progress by track ("D" today's quests, "A", "B" and "P" the season tracks) and position.</summary>
     public Dictionary<(string Track, int Slot), int> Quests { get; } = [];
+    /// <summary>Progress on the trophy road, the season's tracks and the daily rewards.</summary>
+    public PlayerProgress Progress { get; } = new();
 
     public IEnumerable<int> OwnedHeroes => Heroes.Keys;
 

@@ -48,6 +48,7 @@ internal static class PlayerStore
             while (r.Read()) p.Quests[(r.GetString(0), r.GetInt32(1))] = r.GetInt32(2);
         }
         PlayerHomeStore.Read(db, p);
+        ProgressStore.Read(db, p);
         return p;
     });
 
@@ -75,9 +76,11 @@ internal static class PlayerStore
         List<(int Id, HeroProgress Hero)> heroes;
         List<((string Track, int Slot) Key, int Value)> quests;
         PlayerHomeStore.Row home;
+        ProgressStore.Row progress;
         lock (p.Gate)
         {
             home = PlayerHomeStore.Take(p);
+            progress = ProgressStore.Take(p);
             row = [p.UserId, p.DeviceId, p.PublicId, p.Name, p.Country, p.Avatar, p.Exp, p.Gold, p.Gems, p.Trophies, p.Tokens,
                 p.DoubleTokens, p.LobbyHero, p.Mode, p.CreatedMs, p.SeenMs];
             heroes = [.. p.Heroes.Select(h => (h.Key, h.Value))];
@@ -100,6 +103,7 @@ internal static class PlayerStore
                 Insert(db, tx, "INSERT INTO player_heroes (user_id, hero_id, level, trophies, card_pieces) VALUES ($u, $a, $b, $c, $d)",
                     p.UserId, id, hero.Level, hero.Trophies, hero.CardPieces);
             PlayerHomeStore.Write(db, tx, home);
+            ProgressStore.Write(db, tx, progress);
             Replace(db, tx, "quest_progress", p.UserId);
             foreach (var (key, value) in quests)
                 Insert(db, tx, "INSERT INTO quest_progress (user_id, track, slot, value) VALUES ($u, $a, $b, $c)", p.UserId, key.Track, key.Slot, value);

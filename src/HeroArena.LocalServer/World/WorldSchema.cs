@@ -187,5 +187,22 @@ internal static class WorldSchema
         );
         CREATE INDEX clan_broadcasts_user ON clan_broadcasts (user_id, sent_ms);
         """,
+        // 6: a player's progress on the reward tracks: the trophy-road milestones claimed, the season's levels and
+        // pass, the daily rewards' cycle.
+        """
+        CREATE TABLE player_progress (
+            user_id TEXT PRIMARY KEY REFERENCES players(user_id) ON DELETE CASCADE,
+            season_level INTEGER NOT NULL,
+            pass_level INTEGER NOT NULL,
+            has_pass INTEGER NOT NULL,
+            daily_claimed INTEGER NOT NULL,
+            daily_start_ms INTEGER NOT NULL
+        );
+        CREATE TABLE trophy_claims (
+            user_id TEXT NOT NULL REFERENCES players(user_id) ON DELETE CASCADE,
+            milestone INTEGER NOT NULL,
+            PRIMARY KEY (user_id, milestone)
+        );
+        """,
     ];
 }

@@ -156,8 +156,12 @@ public class LobbyTests
         hub.changeCharMe();
         rig.Host.Step();
 
+        // A tap opens the heroes list; back in the lobby a drag turns the model without a click.
         rig.Host.Click(HomeRig.Lobby + "/CharRotater");
         Assert.Equal(1, sounds.Count("26_0"));
+        Assert.True(rig.Host.IsVisible("Canvas/SafePanel/HeroesListLayer"));
+        hub.showHome();
+        rig.Host.Step();
         float before = hub.homeCharRotater.currentRotate;
         rig.Host.Drag(HomeRig.Lobby + "/CharRotater", new Vector2(-300, 0), frames: 6);
         Assert.Equal(1, sounds.Count("26_0"));

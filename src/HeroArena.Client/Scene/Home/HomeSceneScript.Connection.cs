@@ -167,16 +167,7 @@ public sealed partial class HomeSceneScript
     /// The controls try-out of the settings screen: a try-out match with the player's current hero, behind the
     /// waiting panel. Without an answer in 15 s it gives up as for a refusal.
     /// </summary>
-    public void showControlPanel()
-    {
-        showHome();
-        if (LoadingGame != null)
-        {
-            LoadingGame.init(1001, Globals.currentChar, 0);
-            LoadingGame.gameObject.SetActive(true);
-        }
-        sendRequest(Globals.CMD_MAIN_TRY_HERO, new JsonObject { ["mt"] = Globals.currentChar }, _ => tryOutFailed());
-    }
+    public void showControlPanel() => startTryOut(Globals.currentChar);
 
     // ---- closing ----
 

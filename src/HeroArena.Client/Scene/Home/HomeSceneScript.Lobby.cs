@@ -270,6 +270,7 @@ public sealed partial class HomeSceneScript
     {
         SetText(TxtGold, Globals.MyGold.ToString(Inv));
         SetText(TxtGem, Globals.MyGem.ToString(Inv));
+        refreshProgressionGoldGem();
         refreshShopCounters();
     }
 

@@ -37,6 +37,7 @@ public sealed partial class HomeSceneScript
         claimTotals(r.gg, r.ge);
         Globals.MyDailyRewardClaim = r.drcl;
         revealReward(r.dr.t1, r.dr.t2, r.dr.c, r.hi, 3);
+        refreshProgressionSource(3);
     }
 
     /// <summary>"48": a trophy-road step claimed; the next step becomes the target when there is one. The bar is redrawn also after an error.</summary>
@@ -50,6 +51,7 @@ public sealed partial class HomeSceneScript
             revealReward(r.td.t1, r.td.t2, r.td.c, r.hi, 1);
             Globals.MyPrevTrophy = r.td.k;
             if (Globals.getNextTrophyData(r.td.k) is { } next) Globals.MyTrophyData = next.k;
+            refreshProgressionSource(1);
         }
         refreshTrophy();
     }
@@ -79,6 +81,7 @@ public sealed partial class HomeSceneScript
         }
         if (pass) revealReward(r.si.pt1, r.si.pt2, r.si.pc, r.hi, 2);
         else revealReward(r.si.t1, r.si.t2, r.si.c, r.hi, 2);
+        refreshProgressionSource(2);
         refreshSeason();
     }
 
@@ -86,9 +89,18 @@ public sealed partial class HomeSceneScript
     public override void get_season_buy_vorel_main(SocketIOEvent ev)
     {
         var r = ev.ReadData<ReceiveBuyVorelPassDM>();
-        if (r == null || r.err != 0) return;
+        if (r == null) return;
+        if (r.err != 0)
+        {
+            if (r.err == 4) seasonToast("TXT_SEASON_PASS_NO_ENOUGH_GEM");
+            return;
+        }
         claimTotals(-1, r.ge);
-        if (r.ip == 1) Globals.MyIsPass = 1;
+        if (r.ip == 1)
+        {
+            Globals.MyIsPass = 1;
+            redrawSeason();
+        }
         refreshSeason();
     }
 
@@ -96,16 +108,44 @@ public sealed partial class HomeSceneScript
     public override void get_season_buy_rewards_main(SocketIOEvent ev)
     {
         var r = ev.ReadData<ReceiveBuySeasonRewardDM>();
-        if (r == null || r.err != 0) return;
+        if (r == null) return;
+        if (r.err != 0)
+        {
+            if (r.err == 5) seasonToast("TXT_SEASON_PROGRESS_NO_ENOUGH_GEM");
+            return;
+        }
         claimTotals(-1, r.ge);
-        if (r.tk > 0) Globals.MyToken = r.tk;
+        if (r.tk > 0)
+        {
+            Globals.MyToken = r.tk;
+            redrawSeason();
+        }
         refreshSeason();
     }
 
-    /// <summary>"46": a hero upgraded; the lobby hero's level follows, and the gold when the reply carries it.</summary>
+    /// <summary>A refusal told on the season screen's toast, while the screen shows.</summary>
+    private void seasonToast(string key)
+    {
+        if (seasonLayerScript != null && seasonLayerScript.isShow()) seasonLayerScript.openCloseMessage?.showMessage(CLanguage.gLT(key));
+    }
+
+    /// <summary>The season screen after a purchase: drawn again in place, scrolled with animation.</summary>
+    private void redrawSeason()
+    {
+        if (seasonLayerScript == null) return;
+        seasonLayerScript.refreshList(false);
+        seasonLayerScript.refreshPosition(true);
+    }
+
+    /// <summary>
+    /// "46": a hero upgraded. The hero is replaced when the reply names a listed hero, the lobby hero's level follows,
+    /// and the gold when the reply carries it; the details show the upgrade (a refusal went to the upgrade's own
+    /// failure, which shows it on the details).
+    /// </summary>
     public override void hero_upgrade_main(SocketIOEvent ev)
     {
-        var r = ev.ReadData<ReceiveHeroUpgradeDM>();
+        bool upgraded = takeReply(ev, out ReceiveHeroUpgradeDM? ok);
+        var r = ok ?? ev.ReadData<ReceiveHeroUpgradeDM>();
         if (r == null) return;
         int i = Globals.myHeroesList.FindIndex(h => h != null && h.cid == r.hi.cid);
         if (i >= 0) Globals.myHeroesList[i] = r.hi;
@@ -115,6 +155,7 @@ public sealed partial class HomeSceneScript
             Globals.MyGold = r.gg;
             refreshGoldGem();
         }
+        if (upgraded && heroesDetailScript != null && heroesDetailScript.isShow()) heroesDetailScript.reloadUpgrade(r);
     }
 
     /// <summary>"49", pushed: a box was opened.</summary>

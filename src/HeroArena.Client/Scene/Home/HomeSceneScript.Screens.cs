@@ -16,6 +16,7 @@ public sealed partial class HomeSceneScript
 
     private static void BuildScreens(HomeSceneScript hub, RectTransform safe)
     {
+        BuildProgressionScreens(hub, safe);
         // Later ones draw above: the avatar picker and the nickname's later change open over the profile, and the
         // profile over the social screens it is opened from.
         BuildSocialScreens(hub, safe);

@@ -63,6 +63,7 @@ public sealed partial class HomeSceneScript
             case 1: refreshTrophy(); break;
             case 2: refreshSeason(); break;
         }
+        refreshProgressionSource(parentType);
     }
 
     /// <summary>

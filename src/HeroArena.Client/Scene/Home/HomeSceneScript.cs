@@ -105,9 +105,13 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
             showHome();
         }
 
-        // Out of the tour, the daily reward button calls for a claim that is due.
+        // Out of the tour, a claim that is due: its popup, and the daily reward button calls for it.
         if (Globals.CurrentHomeTrainingMode == 0)
-            UIPulse.Restart(AnimDailyReward, Globals.MyDailyRewardClaim < Globals.MyDailyRewardLevel ? UIPulse.PLAY : UIPulse.IDLE);
+        {
+            bool due = Globals.MyDailyRewardClaim < Globals.MyDailyRewardLevel;
+            if (due) popupDailyReward?.show();
+            UIPulse.Restart(AnimDailyReward, due ? UIPulse.PLAY : UIPulse.IDLE);
+        }
 
         while (Globals.GlobalMessage.Count > 0) openCloseMessage?.showMessage(Globals.GlobalMessage.Dequeue());
 
@@ -168,6 +172,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         changeNicknameLayer?.init(this);
         changeCountryLayer?.init(gameObject, nameof(selectCountry), this);
         changeLanguageLayer?.init(this);
+        initProgressionScreens();
         partyLayerScript?.init(this);
         chatLayerScript?.init(this);
         friendsLayerScript?.init(this);
@@ -242,6 +247,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         changeNicknameLayer?.gameObject.SetActive(false);
         changeCountryLayer?.gameObject.SetActive(false);
         changeLanguageLayer?.gameObject.SetActive(false);
+        closeProgressionScreens();
         partyLayerScript?.gameObject.SetActive(false);
         chatLayerScript?.hideNow();
         friendsLayerScript?.gameObject.SetActive(false);
@@ -303,22 +309,28 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         }
     }
 
-    public void pressBtnHeroes() => navigate((int)USERSTATE.HEROES, true, null);
+    public void pressBtnHeroes() => navigate((int)USERSTATE.HEROES, true, heroesListScript == null ? null : heroesListScript.show);
 
     /// <summary>A tap on the own hero model (no drag): the click, then the heroes list.</summary>
     public void pressHomeCharRotater()
     {
         pressAnyButton();
-        navigate((int)USERSTATE.HEROES, true, null);
+        navigate((int)USERSTATE.HEROES, true, heroesListScript == null ? null : heroesListScript.show);
     }
 
-    public void showHeroesList() => navigate(0, true, null);
-    public void pressBtntrophy() => navigate((int)USERSTATE.TROPHY, true, null, 2, 3);
-    public void showTrophy() => navigate(0, false, null);
-    public void pressBtnSeason() => navigate((int)USERSTATE.SEASON, true, null, 3, 4);
-    public void showSeason() => navigate(0, false, null);
-    public void pressBtnDailyRewards() => navigate((int)USERSTATE.DAILYREWARD, true, null, 5, 0);
-    public void showDailyRewards() => navigate(0, false, null);
+    public void showHeroesList() => navigate(0, true, heroesListScript == null ? null : heroesListScript.show);
+
+    /// <summary>A hero's details.</summary>
+    public void showHeroesDetail(HeroInfoDM hero) => navigate(0, true, heroesDetailScript == null ? null : () => heroesDetailScript.show(hero));
+
+    /// <summary>The details of the hero shown last (the shop's Back).</summary>
+    public void showHeroesDetail() => navigate(0, true, heroesDetailScript == null ? null : heroesDetailScript.show);
+    public void pressBtntrophy() => navigate((int)USERSTATE.TROPHY, true, trophyRoadScript == null ? null : trophyRoadScript.show, 2, 3);
+    public void showTrophy() => navigate(0, false, trophyRoadScript == null ? null : trophyRoadScript.show);
+    public void pressBtnSeason() => navigate((int)USERSTATE.SEASON, true, seasonLayerScript == null ? null : seasonLayerScript.show, 3, 4);
+    public void showSeason() => navigate(0, false, seasonLayerScript == null ? null : seasonLayerScript.show);
+    public void pressBtnDailyRewards() => navigate((int)USERSTATE.DAILYREWARD, true, dailyRewardsScript == null ? null : dailyRewardsScript.show, 5, 0);
+    public void showDailyRewards() => navigate(0, false, dailyRewardsScript == null ? null : dailyRewardsScript.show);
 
     /// <summary>The shop from the lobby (the shop, gold and gem buttons): reported, and the tour's shop step.</summary>
     public void pressBtnShop() => navigate((int)USERSTATE.SHOP, true, shopLayerScript == null ? null : () => shopLayerScript.show(0), 4, 5);
@@ -334,7 +346,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
             openCloseMessage?.showMessage(CLanguage.gLT("TXT_LOBBY_QUEST_DONT_ENTER", Globals.MyEnableQuestTrophy));
             return;
         }
-        navigate(0, true, null);
+        navigate(0, true, seasonQuestScript == null ? null : seasonQuestScript.show);
     }
 
     public void pressBtnGameMode() => navigate((int)USERSTATE.GAMEMODE, true, modeLayerScript == null ? null : modeLayerScript.show);
@@ -488,6 +500,7 @@ public sealed partial class HomeSceneScript : SocketBase, ICountryPickerHub
         Globals.MyDailyOfferTime = CountDown(Globals.MyDailyOfferTime, elapsed);
         Globals.MyDailyRewardEndTime = CountDown(Globals.MyDailyRewardEndTime, elapsed);
         Globals.MyDailyVideoTime = CountDown(Globals.MyDailyVideoTime, elapsed);
+        refreshProgressionTimes();
         if (shopLayerScript != null && shopLayerScript.isShow()) shopLayerScript.refreshTime();
     }
 
