@@ -351,6 +351,7 @@ public sealed partial class ShopScript : MonoBehaviour
             case 1: hub.pressBtntrophy(); break;
             case 2: hub.pressBtnSeason(); break;
             case 3: hub.pressBtnQuest(); break;
+            case 4: hub.showHeroesDetail(); break;
         }
     }
 
