@@ -105,7 +105,7 @@ public sealed partial class HomeSceneScript
     /// count, the previous-season flag, the claim's button and its spinner); it sends the claim with the hero chosen.
     /// </summary>
     public void showCardTransfer(int trophyKey, int seasonLevel, int passLevel, int dailyDay, int count, bool isPrev, GameObject? button, GameObject? loading) =>
-        navigate(0, false, null);
+        cardTransferLayerScript?.show(trophyKey, seasonLevel, passLevel, dailyDay, count, isPrev, button, loading);
 
     /// <summary>
     /// A try-out match with a hero, behind the waiting panel: the lobby under it, then "43"; without an answer in

@@ -8,12 +8,15 @@ public sealed partial class HomeSceneScript
 {
     /// <summary>The shop.</summary>
     public ShopScript? shopLayerScript;
+    /// <summary>The hero choice of a card-pieces reward, over the reward screens.</summary>
+    public CardTransferLayerScript? cardTransferLayerScript;
     /// <summary>The reveal of every reward.</summary>
     public OpenBoxLayerScript? openBoxLayerScript;
 
     /// <summary>
-    /// The shop, then the reveal above every other home screen; each registered for Escape, the shop's popups and its
-    /// video layer above it (the video layer and the reveal have nothing Escape presses, so it waits while they show).
+    /// The shop, the card-pieces hero choice, then the reveal above every other home screen; each registered for Escape,
+    /// the popups above their screens (the video layer and the reveal have nothing Escape presses, so it waits while
+    /// they show).
     /// </summary>
     private static void BuildRewardScreens(HomeSceneScript hub, RectTransform safe)
     {
@@ -23,6 +26,10 @@ public sealed partial class HomeSceneScript
         if (shop.shopPopupVerifyScript != null) hub.addEscapeScreen(shop.shopPopupVerifyScript.gameObject);
         if (shop.shopPopupGiftCodeScript != null) hub.addEscapeScreen(shop.shopPopupGiftCodeScript.gameObject);
         if (shop.LoadingLayer != null) hub.addEscapeScreen(shop.LoadingLayer);
+        var transfer = CardTransferLayerScript.Build(safe);
+        hub.cardTransferLayerScript = transfer;
+        hub.addEscapeScreen(transfer.gameObject);
+        if (transfer.transferCardPopupScript != null) hub.addEscapeScreen(transfer.transferCardPopupScript.gameObject);
         hub.openBoxLayerScript = OpenBoxLayerScript.Build(safe);
         hub.addEscapeScreen(hub.openBoxLayerScript.gameObject);
     }
@@ -31,6 +38,7 @@ public sealed partial class HomeSceneScript
     private void initRewardScreens()
     {
         shopLayerScript?.init(this);
+        cardTransferLayerScript?.init(this, heroesListScript);
         openBoxLayerScript?.init(this);
     }
 
@@ -38,6 +46,7 @@ public sealed partial class HomeSceneScript
     private void closeRewardScreens()
     {
         shopLayerScript?.gameObject.SetActive(false);
+        cardTransferLayerScript?.gameObject.SetActive(false);
         openBoxLayerScript?.gameObject.SetActive(false);
     }
 

@@ -17,8 +17,22 @@ public sealed partial class HeroesListScript
         s.BtnBack = frame.BtnBack;
         s.BtnHome = frame.BtnHome;
 
+        (s.Scroll, s.content, s.baseHeroListItem) = Grid(frame.SafePanel, 1080 - HomeScreenFrame.BarHeight - 40);
+
+        s.ImgRare = HeroArt.RarityFrames();
+        s.ImgHero = HeroArt.Portraits();
+        s.listComingSoon = HeroArt.ComingSoonCards();
+        return s;
+    }
+
+    /// <summary>
+    /// A grid of hero cards, five a row, that scrolls up and down at the foot of a screen (the collection, the
+    /// card-pieces hero choice): the scroll view, the grid's parent and the hidden card template in it, "NoDelete".
+    /// </summary>
+    public static (ScrollRect Scroll, RectTransform Content, HeroesListItemScript Template) Grid(Transform parent, float height)
+    {
         float width = Columns * HeroesListItemScript.Width + (Columns - 1) * Gap + 2 * Gap;
-        var view = UIKit.Node("Grid", frame.SafePanel, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(width, 1080 - HomeScreenFrame.BarHeight - 40));
+        var view = UIKit.Node("Grid", parent, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(width, height));
         view.pivot = new Vector2(0.5f, 0);
         view.gameObject.AddComponent<Image>().color = Color.clear;
         view.gameObject.AddComponent<RectMask>();
@@ -35,17 +49,9 @@ public sealed partial class HeroesListScript
         scroll.content = content;
         scroll.horizontal = false;
         scroll.scrollSensitivity = HeroesListItemScript.Height / 2;
-        s.Scroll = scroll;
-        s.content = content;
-
         var template = HeroesListItemScript.BuildTemplate(content);
         template.gameObject.tag = "NoDelete";
         template.gameObject.SetActive(false);
-        s.baseHeroListItem = template;
-
-        s.ImgRare = HeroArt.RarityFrames();
-        s.ImgHero = HeroArt.Portraits();
-        s.listComingSoon = HeroArt.ComingSoonCards();
-        return s;
+        return (scroll, content, template);
     }
 }

@@ -201,13 +201,13 @@ public sealed partial class OpenBoxLayerScript
         var stage = new GameObject("OpenBoxHeroStage");
         stage.transform.position = HeroStage;
         var anchor = new GameObject("NewHeroTransform");
+        // The menu models face the viewer, as on the lobby's stage.
         anchor.transform.SetParent(stage.transform, false);
-        anchor.transform.localRotation = Rotation.Euler(0, 180, 0);
         screen.NewHeroTransform = anchor.transform;
         var camObj = new GameObject("Camera");
         camObj.transform.SetParent(stage.transform, false);
-        camObj.transform.localPosition = new Vector3(0, 1.6f, -6.2f);
-        camObj.transform.localRotation = Rotation.Euler(6, 0, 0);
+        camObj.transform.localPosition = new Vector3(0, 1.45f, -7.6f);
+        camObj.transform.localRotation = Rotation.Euler(2, 0, 0);
         var cam = camObj.AddComponent<Camera>();
         cam.fieldOfView = 30;
         cam.clearFlags = CameraClearFlags.SolidColor;

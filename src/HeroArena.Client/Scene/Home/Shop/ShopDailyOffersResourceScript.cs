@@ -14,23 +14,5 @@ public sealed class ShopDailyOffersResourceScript : ShopDailyOfferCard
         CenterDoubleToken?.SetActive(false);
     }
 
-    protected override void drawContent(DailyOfferDM o)
-    {
-        var amount = ShopCardRules.Number(o.v);
-        switch (o.t)
-        {
-            case 0:
-                SetText(txtHeader, amount + " " + CLanguage.gLT("TXT_SHOP_DAILY_OFFER_GOLD"));
-                CenterGold?.SetActive(true);
-                break;
-            case 1:
-                SetText(txtHeader, amount + " " + CLanguage.gLT("TXT_SHOP_DAILY_OFFER_GEM"));
-                CenterGem?.SetActive(true);
-                break;
-            case 2:
-                SetText(txtHeader, amount + "\n" + CLanguage.gLT("TXT_SHOP_DAILY_OFFER_DOUBLE_TOKEN"));
-                CenterDoubleToken?.SetActive(true);
-                break;
-        }
-    }
+    protected override void drawContent(DailyOfferDM o) => ShopDailyResource.Draw(o.t, o.v, txtHeader, CenterGold, CenterGem, CenterDoubleToken);
 }

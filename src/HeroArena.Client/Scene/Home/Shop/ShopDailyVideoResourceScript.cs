@@ -14,24 +14,5 @@ public sealed class ShopDailyVideoResourceScript : ShopDailyVideoCard
         CenterDoubleToken?.SetActive(false);
     }
 
-    protected override void drawContent(DailyVideoDM v)
-    {
-        var amount = ShopCardRules.Number(v.v);
-        switch (v.t)
-        {
-            case 0:
-                SetText(txtHeader, amount + " " + CLanguage.gLT("TXT_SHOP_DAILY_OFFER_GOLD"));
-                CenterGold?.SetActive(true);
-                break;
-            case 1:
-                SetText(txtHeader, amount + " " + CLanguage.gLT("TXT_SHOP_DAILY_OFFER_GEM"));
-                CenterGem?.SetActive(true);
-                break;
-            case 2:
-                // Double tokens as the daily offers show them.
-                SetText(txtHeader, amount + "\n" + CLanguage.gLT("TXT_SHOP_DAILY_OFFER_DOUBLE_TOKEN"));
-                CenterDoubleToken?.SetActive(true);
-                break;
-        }
-    }
+    protected override void drawContent(DailyVideoDM v) => ShopDailyResource.Draw(v.t, v.v, txtHeader, CenterGold, CenterGem, CenterDoubleToken);
 }

@@ -148,16 +148,12 @@ public sealed partial class ShopScript : MonoBehaviour
 
         // 1: daily offers, two to a column
         allDailyOffer.Clear();
-        var offers = Globals.MyDailyOffers;
-        for (int i = 0; i < offers.Count; i += 2)
-            Card(baseShopDailyOffersDoubleScript)?.setData(offers[i], i + 1 < offers.Count ? offers[i + 1] : null, i + 1 >= offers.Count - 1, hub, popup, allDailyOffer);
+        Pairs(Globals.MyDailyOffers, baseShopDailyOffersDoubleScript, (column, first, second, isEnd) => column.setData(first, second, isEnd, hub, popup, allDailyOffer));
         Seam(DailyOffers, ref sum);
 
         // 2: daily videos, two to a column
         allDailyVideoReward.Clear();
-        var videos = Globals.MyDailyVideos;
-        for (int i = 0; i < videos.Count; i += 2)
-            Card(baseShopDailyVideoDoubleScript)?.setData(videos[i], i + 1 < videos.Count ? videos[i + 1] : null, i + 1 >= videos.Count - 1, hub, popup, allDailyVideoReward);
+        Pairs(Globals.MyDailyVideos, baseShopDailyVideoDoubleScript, (column, first, second, isEnd) => column.setData(first, second, isEnd, hub, popup, allDailyVideoReward));
         Seam(DailyVideos, ref sum);
 
         // 3: double tokens, whether or not they are also promoted
@@ -171,34 +167,17 @@ public sealed partial class ShopScript : MonoBehaviour
         Seam(DoubleTokens, ref sum);
 
         // 4: boxes
-        for (int i = 0; i < sorted.Boxes.Count; i++)
-        {
-            var item = sorted.Boxes[i];
-            bool isEnd = i == sorted.Boxes.Count - 1;
-            if (Card(baseShopBoxPackBigScript) is { } box) { box.init(popup); box.setData(item, isEnd); }
-        }
+        Each(sorted.Boxes, baseShopBoxPackBigScript, (box, item, isEnd) => { box.init(popup); box.setData(item, isEnd); });
         Seam(Boxes, ref sum);
 
-        // 5: gem packs, the small ones two to a column, then the big ones
-        for (int i = 0; i < sorted.SmallGems.Count; i += 2)
-            Card(baseShopGemPackSmallDoubleScript)?.setData(sorted.SmallGems[i], i + 1 < sorted.SmallGems.Count ? sorted.SmallGems[i + 1] : null, popup);
-        for (int i = 0; i < sorted.BigGems.Count; i++)
-        {
-            var item = sorted.BigGems[i];
-            bool isEnd = i == sorted.BigGems.Count - 1;
-            if (Card(baseShopGemPackBigScript) is { } gem) { gem.init(popup); gem.setData(item, isEnd); }
-        }
+        // 5: gem packs, the small ones two to a column (no end marker), then the big ones
+        Pairs(sorted.SmallGems, baseShopGemPackSmallDoubleScript, (column, first, second, _) => column.setData(first, second, popup));
+        Each(sorted.BigGems, baseShopGemPackBigScript, (gem, item, isEnd) => { gem.init(popup); gem.setData(item, isEnd); });
         Seam(GemPacks, ref sum);
 
         // 6: gold packs, the same way
-        for (int i = 0; i < sorted.SmallGolds.Count; i += 2)
-            Card(baseShopGoldPackSmallDoubleScript)?.setData(sorted.SmallGolds[i], i + 1 < sorted.SmallGolds.Count ? sorted.SmallGolds[i + 1] : null, popup);
-        for (int i = 0; i < sorted.BigGolds.Count; i++)
-        {
-            var item = sorted.BigGolds[i];
-            bool isEnd = i == sorted.BigGolds.Count - 1;
-            if (Card(baseShopGoldPackBigScript) is { } gold) { gold.init(popup); gold.setData(item, isEnd); }
-        }
+        Pairs(sorted.SmallGolds, baseShopGoldPackSmallDoubleScript, (column, first, second, _) => column.setData(first, second, popup));
+        Each(sorted.BigGolds, baseShopGoldPackBigScript, (gold, item, isEnd) => { gold.init(popup); gold.setData(item, isEnd); });
         Seam(GoldPacks, ref sum);
 
         // 7: the gift code
@@ -227,6 +206,20 @@ public sealed partial class ShopScript : MonoBehaviour
             card.gameObject.SetActive(true);
             sum += ((RectTransform)card.transform).sizeDelta.X;
             return card;
+        }
+
+        // A card per entry, the last one marked as the section's end.
+        void Each<T>(List<ShopItemsDM> items, T? template, Action<T, ShopItemsDM, bool> fill) where T : Component
+        {
+            for (int i = 0; i < items.Count; i++)
+                if (Card(template) is { } card) fill(card, items[i], i == items.Count - 1);
+        }
+
+        // A column per two entries (entries i and i + 1, the second may be missing), the one holding the last entry marked.
+        void Pairs<T, TEntry>(List<TEntry> entries, T? template, Action<T, TEntry, TEntry?, bool> fill) where T : Component where TEntry : class
+        {
+            for (int i = 0; i < entries.Count; i += 2)
+                if (Card(template) is { } column) fill(column, entries[i], i + 1 < entries.Count ? entries[i + 1] : null, i + 1 >= entries.Count - 1);
         }
     }
 
@@ -358,6 +351,7 @@ public sealed partial class ShopScript : MonoBehaviour
             case 1: hub.pressBtntrophy(); break;
             case 2: hub.pressBtnSeason(); break;
             case 3: hub.pressBtnQuest(); break;
+            case 4: hub.showHeroesDetail(); break;
         }
     }
 
