@@ -132,6 +132,8 @@ public class SeasonTests
         Assert.Equal(5, two.seasonDM.pt1);
         TrophyRoadTests.Tap(rig, two.RewardPass.Btn!.gameObject);
         Assert.True(two.RewardPass.Btn.gameObject.activeSelf);
+        Assert.True(rig.Hub.cardTransferLayerScript!.isShow());
+        rig.Hub.cardTransferLayerScript.pressBtnBack();
 
         // Level 3 is bought (its tokens held), then its free reward claimed, which takes them.
         var three = Row(screen, 3);
