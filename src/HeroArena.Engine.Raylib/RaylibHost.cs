@@ -13,6 +13,13 @@ using Rlgl = Raylib_cs.Rlgl;
 /// </summary>
 public sealed class RaylibHost
 {
+    /// <summary>Frames between two looks for idle pictures to pack, and the pixels one look packs at most: a few ms.</summary>
+    private const int PackEvery = 10;
+    private const long PackBytes = 1 << 20;
+
+    /// <summary>Settings of the process that must come before its threads and its window: call first thing.</summary>
+    public static void PrepareProcess() => Memory.SetUpCHeap();
+
     private readonly RaylibHostOptions options;
     private readonly RaylibInput input = new();
     private bool closeRequested;
@@ -113,6 +120,8 @@ public sealed class RaylibHost
                 Audio.Backend.Update();
                 if (Engine.IsQuitting) break;
                 frames++;
+                // Pictures nobody used for a while leave main memory a little at a time: packed, or on the GPU only.
+                Memory.PicturesLeft(gpu.TakeMovedBytes() + (frames % PackEvery == 0 ? Texture2D.PackIdle(PackBytes) : 0));
                 var capture = options.ScreenshotPath != null && frames >= options.ScreenshotFrames;
                 var captured = DrawFrame(scene, uiLayers, gpu, frame, w, h, capture ? options.ScreenshotPath : null);
                 counts = new FrameCounts { DrawnPixels = frame.DrawnPixels, Meshes = scene.MeshesDrawn };
