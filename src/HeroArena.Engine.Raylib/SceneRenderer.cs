@@ -508,9 +508,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         // Blending what covers everything under it would read that for nothing.
         Rlgl.DisableColorBlend();
-        foreach (var (_, i) in opaque) DrawItem(items[i], lod.Level(items[i]));
+        foreach (var (_, i) in opaque) DrawItem(items[i], lod.Level(items[i]), cullInside: true);
         Rlgl.EnableColorBlend();
-        foreach (var i in translucent) DrawItem(items[i], lod.Level(items[i]));
+        foreach (var i in translucent) DrawItem(items[i], lod.Level(items[i]), cullInside: true);
+        SetCulling(Culling.None);
         if (transparent.Count > 0)
         {
             transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
@@ -527,7 +528,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.MatrixMode(R.MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(1);
         Rlgl.EnableBackfaceCulling();
+        culling = Culling.None;
         Scissor.Set(null);
         cam.NotifyPostRender();
     }
@@ -602,8 +605,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return radius <= 6.5f ? 2 : radius <= 26f ? 1 : 0;
     }
 
-    private void DrawItem(in Item it, int level)
+    private enum Culling { None, Front, Back }
+    private Culling culling;
+
+    private void SetCulling(Culling c)
     {
+        if (c == culling) return;
+        culling = c;
+        if (c == Culling.None) { Rlgl.DisableBackfaceCulling(); return; }
+        Rlgl.SetCullFace(c == Culling.Front ? 0 : 1);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Draws one mesh. With <paramref name="cullInside"/>, a closed primitive's inner faces are not drawn: they are all
+    /// hidden behind its outer ones, and a software renderer would set up and test every one of them. The world is
+    /// mirrored into render space, so the outer faces are the ones GL calls back faces, unless the object's own
+    /// matrix mirrors it again.
+    /// </summary>
+    private void DrawItem(in Item it, int level, bool cullInside = false)
+    {
+        if (cullInside && it.Filter.mesh == null && PrimitiveMeshes.IsClosed(it.Filter.primitive))
+            SetCulling(it.World.GetDeterminant() > 0 ? Culling.Front : Culling.Back);
+        else if (culling != Culling.None)
+            SetCulling(Culling.None);
         if (!gpu.Mesh(it.Filter, out var mesh, level)) return;
         MeshesDrawn++;
         var m = it.Renderer.material;
