@@ -1,6 +1,7 @@
 using HeroArena.Client.Tests.Home;
 using HeroArena.Engine;
 using HeroArena.Engine.UI;
+using HeroArena.LocalServer;
 
 namespace HeroArena.Client.Tests.Shop;
 
@@ -242,17 +243,21 @@ public class ShopScreenTests
             rig.Host.Type(Gift + "/InpCode", typed);
             Assert.Equal(shown, popup.InpCode.text);
             int sent = rig.MainEvents("68").Count;
+            var hold = rig.Server.HoldReplies(ServerTier.Main, "68");
             rig.Host.Click(Gift + "/BtnTryGift");
             if (refusal != null)
             {
+                hold.Dispose();
                 Assert.Contains(CLanguage.gLT(refusal), Toasts(popup.openCloseMessage!));
                 rig.Host.Click(Gift + "/BtnClose");
                 await rig.SettleAsync();
                 Assert.Equal(sent, rig.MainEvents("68").Count);
                 continue;
             }
+            // The card waits while the answer is held back, and takes taps again once it has come.
             Assert.False(button.gameObject.activeSelf);
             Assert.True(card.objLoading!.activeSelf);
+            hold.Dispose();
             rig.Host.RunUntil(() => button.gameObject.activeSelf && !card.objLoading.activeSelf, "the answer");
             Assert.Equal($"{{\"c\":\"{shown}\"}}", rig.MainEvents("68")[^1].Payload);
             // The one code the stand-in knows pays out; the others are not codes.
