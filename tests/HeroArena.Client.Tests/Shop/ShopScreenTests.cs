@@ -110,6 +110,21 @@ public class ShopScreenTests
         }
     }
 
+    /// <summary>
+    /// The popup's parts lie inside its panel; with a drop table the table stands right of the picture, without one
+    /// the picture and Buy stand centred under the title (no empty half).
+    /// </summary>
+    private static void AssertLaidOut(ShopPopupVerifyScript popup)
+    {
+        var panel = popup.popupBase!.rectTransform!.CanvasRect();
+        var picture = popup.PictureFrame!.CanvasRect();
+        var buy = popup.BtnBuy!.gameObject.rectTransform!.CanvasRect();
+        Rect[] parts = popup.BoxInfo!.activeSelf ? [picture, buy, popup.BoxInfo.rectTransform!.CanvasRect()] : [picture, buy];
+        Assert.All(parts, r => Assert.True(r.xMin >= panel.xMin && r.xMax <= panel.xMax && r.yMin >= panel.yMin && r.yMax <= panel.yMax, $"{r} is outside {panel}"));
+        if (popup.BoxInfo.activeSelf) Assert.True(picture.xMax <= parts[2].xMin);
+        else Assert.All([picture, buy], r => Assert.Equal(panel.center.X, r.center.X, 1f));
+    }
+
     [Fact]
     public async Task Items_are_confirmed_in_the_popup_bought_for_gems_and_revealed_and_a_refusal_is_told()
     {
@@ -126,6 +141,7 @@ public class ShopScreenTests
         Assert.Equal("100", popup.PriceTxt!.text);
         // The gem stands clear of the price, which is drawn from its box's left edge.
         Assert.True(popup.PriceCenterGem!.rectTransform!.CanvasRect().xMax < popup.PriceTxt.rectTransform.CanvasRect().xMin);
+        AssertLaidOut(popup);
         rig.Host.Click(Verify + "/BtnClose");
         rig.Host.RunUntil(() => !popup.isShow(), "the popup closed");
 
@@ -157,6 +173,7 @@ public class ShopScreenTests
         int c = Globals.boxConfig.dc6;
         Assert.Equal($"{c * Globals.boxConfig.gmi}-{c * Globals.boxConfig.gma}", popup.TxtGold_1!.text);
         Assert.Equal(CLanguage.gLT("TXT_SHOP_CONF_BOX_INFO_BOTTOM", c), popup.TxtBottom!.text);
+        AssertLaidOut(popup);
         rig.Host.Click(Verify + "/BtnBuy");
         rig.Host.RunUntil(() => Toasts(shop.openCloseMessage!).Contains(CLanguage.gLT("TXT_SHOP_BUY_MESS2")), "the refusal told");
         Assert.Equal(gems - 20, Globals.MyGem);
