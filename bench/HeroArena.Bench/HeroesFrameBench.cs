@@ -10,9 +10,9 @@ namespace HeroArena.Bench;
 /// projectiles of every kind in flight with their trails and particles (the flights last for the benchmark).
 /// <see cref="SteadyFrame"/>: a frame with no new event; target under 0.5 ms and nothing allocated.
 /// <see cref="AttackingFrame"/>: every hero attacks again once a second (four projectiles, a hit with its floating
-/// number and burst, each hero in turn), the cost of the events spread over the frames.
+/// number and burst, each hero in turn), the cost of the events spread over the frames; nothing allocated either.
 /// </summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MedianColumn]
 public class HeroesFrameBench
 {
     private HeadlessHost host = null!;
