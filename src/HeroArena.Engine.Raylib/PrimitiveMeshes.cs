@@ -32,6 +32,9 @@ public static class PrimitiveMeshes
         }
     }
 
+    /// <summary>Whether a primitive's surface is closed (every one but the plane and the quad): its inside never shows.</summary>
+    public static bool IsClosed(PrimitiveType type) => type is not (PrimitiveType.Plane or PrimitiveType.Quad);
+
     /// <summary>Whether a primitive has coarser levels (the round ones).</summary>
     public static bool HasLevels(PrimitiveType type) => type is not (PrimitiveType.Cube or PrimitiveType.Plane or PrimitiveType.Quad);
 

@@ -66,7 +66,7 @@ public sealed class RaylibHost
         Platform.Clipboard = new RaylibClipboard();
         var fonts = FontSet.Load();
         var gpu = new GpuResources();
-        var scene = new SceneRenderer(gpu);
+        var scene = new SceneRenderer(gpu, SoftwareGl.IsSoftware(renderer));
         var ui = new UIRenderer(fonts, gpu);
         var uiLayers = new UiLayerCache(ui, scene);
         var frame = new WindowFrame(SoftwareGl.IsSoftware(renderer));

@@ -14,6 +14,10 @@ using Rlgl = Raylib_cs.Rlgl;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
+    // Lighting is worked out at the vertices and carried across each triangle: a software renderer (llvmpipe under
+    // Xvfb) spends most of a frame shading the large surfaces, and per-vertex light costs it a multiply per pixel
+    // where per-pixel light cost three square roots. The light is the same on a flat face either way; only the small
+    // highlight is carried between vertices instead of traced at each pixel.
     private const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
@@ -23,16 +27,45 @@ internal sealed unsafe class SceneRenderer : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
+        uniform vec3 lightDir;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 lightColor;
+        uniform vec3 viewPos;
+        uniform float unlit;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
+        // The vertex colour times the light (rgb) and the highlight's strength (a), for the face seen from outside
+        // and for the face seen from inside; and the vertex colour's alpha.
+        out vec4 outerLight;
+        out vec4 innerLight;
+        out float fragAlpha;
+        vec4 shade(vec3 n, vec3 v)
+        {
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 h = normalize(v - lightDir);
+            // The 32nd power by squaring.
+            float s2 = max(dot(n, h), 0.0); s2 *= s2; s2 *= s2; s2 *= s2; s2 *= s2; s2 *= s2;
+            return vec4(ambient + lightColor * diffuse, s2 * 0.12 * step(0.0, diffuse));
+        }
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
-            fragNormal = mat3(matNormal) * vertexNormal;
-            fragColor = vertexColor;
+            fragAlpha = vertexColor.a;
+            if (unlit > 0.5)
+            {
+                outerLight = vec4(vertexColor.rgb, 0.0);
+                innerLight = outerLight;
+            }
+            else
+            {
+                vec3 n = normalize(mat3(matNormal) * vertexNormal);
+                vec3 v = normalize(viewPos - vec3(matModel * vec4(vertexPosition, 1.0)));
+                vec4 outer = shade(n, v);
+                vec4 inner = shade(-n, v);
+                outerLight = vec4(vertexColor.rgb * outer.rgb, outer.a);
+                innerLight = vec4(vertexColor.rgb * inner.rgb, inner.a);
+            }
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -40,41 +73,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const string FragmentShader = """
         #version 330
         #define TEXTURED @TEXTURED@
-        in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
+        in vec4 outerLight;
+        in vec4 innerLight;
+        in float fragAlpha;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
         uniform vec3 lightColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
         uniform vec3 emission;
-        uniform vec3 viewPos;
-        uniform float unlit;
         out vec4 finalColor;
         void main()
         {
-        #if TEXTURED
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-        #else
-            // Without a picture (white), the sampling of a software renderer would be most of a fragment's cost.
-            vec4 base = colDiffuse * fragColor;
-        #endif
-            if (unlit > 0.5) { finalColor = vec4(base.rgb + emission, base.a); return; }
-            vec3 n = normalize(fragNormal);
             // The game's world is mirrored into render space, so its outer faces wind clockwise
             // on screen: those are the ones GL calls back faces. Either side is lit as seen.
-            if (gl_FrontFacing) n = -n;
-            float diffuse = max(dot(n, -lightDir), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 v = normalize(viewPos - fragPosition);
-            vec3 h = normalize(v - lightDir);
-            // The 32nd power by squaring: a software renderer's pow is two long series per pixel.
-            float s2 = max(dot(n, h), 0.0); s2 *= s2; s2 *= s2; s2 *= s2; s2 *= s2; s2 *= s2;
-            float spec = s2 * 0.12 * step(0.0, diffuse);
-            finalColor = vec4(base.rgb * (ambient + lightColor * diffuse) + lightColor * spec + emission, base.a);
+            vec4 light = gl_FrontFacing ? innerLight : outerLight;
+        #if TEXTURED
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+        #else
+            // Without a picture (white), the sampling of a software renderer would be most of a fragment's cost.
+            vec4 base = colDiffuse;
+        #endif
+            finalColor = vec4(base.rgb * light.rgb + lightColor * light.a + emission, base.a * fragAlpha);
         }
         """;
 
@@ -120,9 +139,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<int> translucent = [];
     private Light? light;
 
-    public SceneRenderer(GpuResources gpu)
+    /// <summary>
+    /// Where the frame is drawn on the processor, the meshes are handed to the renderer's threads in batches: a
+    /// software renderer only starts drawing at a flush, and without one the whole frame would wait for the last
+    /// call before the first pixel is shaded, while the threads could already draw what came before.
+    /// </summary>
+    private readonly int flushEvery;
+    private int sinceFlush;
+    private const int MeshesPerFlush = 64;
+
+    public SceneRenderer(GpuResources gpu, bool software = false)
     {
         this.gpu = gpu;
+        flushEvery = software ? MeshesPerFlush : 0;
         textured = new Lit(true);
         plain = new Lit(false);
         material = Raylib.LoadMaterialDefault();
@@ -479,9 +508,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         // Blending what covers everything under it would read that for nothing.
         Rlgl.DisableColorBlend();
-        foreach (var (_, i) in opaque) DrawItem(items[i], lod.Level(items[i]));
+        foreach (var (_, i) in opaque) DrawItem(items[i], lod.Level(items[i]), cullInside: true);
         Rlgl.EnableColorBlend();
-        foreach (var i in translucent) DrawItem(items[i], lod.Level(items[i]));
+        foreach (var i in translucent) DrawItem(items[i], lod.Level(items[i]), cullInside: true);
+        SetCulling(Culling.None);
         if (transparent.Count > 0)
         {
             transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
@@ -492,12 +522,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         effects.Draw(cam);
 
         Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.MatrixMode(R.MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(R.MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(1);
         Rlgl.EnableBackfaceCulling();
+        culling = Culling.None;
         Scissor.Set(null);
         cam.NotifyPostRender();
     }
@@ -535,8 +568,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// Which level of detail a primitive is drawn at through a camera: the coarser levels where their facets stay within
-    /// a third of a pixel of the finest (its round part's radius on screen at most 18 pixels for level 1, 4.5 for
-    /// level 2, a round part of 32 slices being that close up to 73 pixels).
+    /// half a pixel of the true round shape (its round part's radius on screen at most 26 pixels for level 1, 6.5 for
+    /// level 2, a round part of 32 slices being that close up to 104 pixels). Cylinders, cones and tori are round
+    /// only about their axis (local y), so their length along it does not count; a torus's tube (a fifth of its
+    /// radius) does.
     /// </summary>
     private readonly struct Detail(Matrix4x4 view, float pixelsPerUnit, bool orthographic, float near)
     {
@@ -544,8 +579,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (it.Filter.mesh != null || !PrimitiveMeshes.HasLevels(it.Filter.primitive)) return 0;
             var w = it.World;
-            var scale = MathF.Sqrt(MathF.Max(new Vector3(w.M11, w.M12, w.M13).LengthSquared(),
-                MathF.Max(new Vector3(w.M21, w.M22, w.M23).LengthSquared(), new Vector3(w.M31, w.M32, w.M33).LengthSquared())));
             var depth = 1f;
             if (!orthographic)
             {
@@ -553,13 +586,49 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 depth = -Vector3.Transform(RenderSpace.FromWorld(w.Translation), view).Z;
                 if (depth <= near) return 0;
             }
-            var radius = 0.5f * scale * pixelsPerUnit / depth;
-            return radius <= 4.5f ? 2 : radius <= 18f ? 1 : 0;
+            return LevelOnScreen(it.Filter.primitive, w, pixelsPerUnit / depth);
         }
     }
 
-    private void DrawItem(in Item it, int level)
+    /// <summary>The level of detail of a primitive with this world matrix, drawn at so many pixels to a unit (see <see cref="Detail"/>).</summary>
+    internal static int LevelOnScreen(PrimitiveType type, in Matrix4x4 w, float pixelsPerUnit)
     {
+        var across = MathF.Max(new Vector3(w.M11, w.M12, w.M13).LengthSquared(), new Vector3(w.M31, w.M32, w.M33).LengthSquared());
+        var along = new Vector3(w.M21, w.M22, w.M23).LengthSquared();
+        var round = type switch
+        {
+            PrimitiveType.Cylinder or PrimitiveType.Cone => across,
+            PrimitiveType.Torus => MathF.Max(across, 0.64f * along),
+            _ => MathF.Max(across, along),
+        };
+        var radius = 0.5f * MathF.Sqrt(round) * pixelsPerUnit;
+        return radius <= 6.5f ? 2 : radius <= 26f ? 1 : 0;
+    }
+
+    private enum Culling { None, Front, Back }
+    private Culling culling;
+
+    private void SetCulling(Culling c)
+    {
+        if (c == culling) return;
+        culling = c;
+        if (c == Culling.None) { Rlgl.DisableBackfaceCulling(); return; }
+        Rlgl.SetCullFace(c == Culling.Front ? 0 : 1);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Draws one mesh. With <paramref name="cullInside"/>, a closed primitive's inner faces are not drawn: they are all
+    /// hidden behind its outer ones, and a software renderer would set up and test every one of them. The world is
+    /// mirrored into render space, so the outer faces are the ones GL calls back faces, unless the object's own
+    /// matrix mirrors it again.
+    /// </summary>
+    private void DrawItem(in Item it, int level, bool cullInside = false)
+    {
+        if (cullInside && it.Filter.mesh == null && PrimitiveMeshes.IsClosed(it.Filter.primitive))
+            SetCulling(it.World.GetDeterminant() > 0 ? Culling.Front : Culling.Back);
+        else if (culling != Culling.None)
+            SetCulling(Culling.None);
         if (!gpu.Mesh(it.Filter, out var mesh, level)) return;
         MeshesDrawn++;
         var m = it.Renderer.material;
@@ -576,6 +645,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var model = it.World * Matrix4x4.CreateScale(1, 1, -1);
         // Raylib's matrices are the transpose of System.Numerics' (column vectors).
         Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(model));
+        if (flushEvery > 0 && ++sinceFlush >= flushEvery) Flush();
+    }
+
+    /// <summary>Hands what was drawn so far to a software renderer's threads (see <see cref="flushEvery"/>).</summary>
+    private void Flush()
+    {
+        if (flushEvery == 0) return;
+        sinceFlush = 0;
+        SoftwareGl.Flush();
     }
 
     /// <summary>An OpenGL projection (depth -1..1) from the camera's settings.</summary>

@@ -56,4 +56,10 @@ internal static partial class SoftwareGl
 
     [LibraryImport("libGL.so.1")]
     private static partial nint glGetString(int name);
+
+    /// <summary>Starts drawing what was asked so far without waiting for it (glFlush).</summary>
+    public static void Flush() => glFlush();
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glFlush();
 }
