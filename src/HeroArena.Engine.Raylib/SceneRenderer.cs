@@ -642,10 +642,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     private void DrawItem(in Item it, int level, bool cullInside = false)
     {
-        if (cullInside && it.Filter.mesh == null && PrimitiveMeshes.IsClosed(it.Filter.primitive))
-            SetCulling(it.World.GetDeterminant() > 0 ? Culling.Front : Culling.Back);
-        else if (culling != Culling.None)
-            SetCulling(Culling.None);
+        // A shape flattened to nothing along an axis has no inside: both of its sides show.
+        var det = cullInside && it.Filter.mesh == null && PrimitiveMeshes.IsClosed(it.Filter.primitive) ? it.World.GetDeterminant() : 0;
+        SetCulling(det > 0 ? Culling.Front : det < 0 ? Culling.Back : Culling.None);
         if (!gpu.Mesh(it.Filter, out var mesh, level)) return;
         MeshesDrawn++;
         var m = it.Renderer.material;
