@@ -38,6 +38,38 @@ public class SchedulingTests : EngineTest
     }
 
     [Fact]
+    public void CallsThatEndedOrWereCancelledLeaveNothingBehindForLaterCalls()
+    {
+        var a = new GameObject("a").AddComponent<Recorder>();
+        a.Id = "a";
+        var b = new GameObject("b").AddComponent<Recorder>();
+        b.Id = "b";
+        a.Invoke(nameof(Recorder.Ping), 0.1f);
+        a.CancelInvoke();
+        b.Invoke(nameof(Recorder.Ping), 0.1f);
+        Host.RunFor(0.15f);
+        // Calls asked for and cancelled by a call as it fires.
+        var chain = b.gameObject.AddComponent<Chain>();
+        chain.Invoke(nameof(Chain.Next), 0.05f);
+        Host.RunFor(0.2f);
+        Assert.Equal(["b.Ping", "chain.Next", "b.Done"], Recorder.Log.Where(l => l.EndsWith("Ping") || l.EndsWith("Next") || l.EndsWith("Done")));
+        Assert.False(a.IsInvoking());
+        Assert.False(b.IsInvoking());
+    }
+
+    private sealed class Chain : MonoBehaviour
+    {
+        public void Next()
+        {
+            Recorder.Log.Add("chain.Next");
+            var r = GetComponent<Recorder>()!;
+            r.Invoke(nameof(Recorder.Done), 0.05f);
+            r.Invoke(nameof(Recorder.Ping), 0.05f);
+            r.CancelInvoke(nameof(Recorder.Ping));
+        }
+    }
+
+    [Fact]
     public void SendMessageCallsEveryComponentWithTheArgumentAndIgnoresMissingOnes()
     {
         var go = new GameObject("t");

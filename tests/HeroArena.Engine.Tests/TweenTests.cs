@@ -96,4 +96,38 @@ public class TweenTests : EngineTest
         Host.Step(2);
         Assert.Equal(0, Host.Engine.Tweens.Count);
     }
+
+    [Fact]
+    public void AnEndedTweensPlaceServesTheNextWithoutItsCallbacksAndOneArgsObjectServesMany()
+    {
+        var a = new GameObject("a");
+        var b = new GameObject("b");
+        var seen = new List<string>();
+        var first = Tween.ValueTo(a, 0f, 1f, new TweenArgs
+        {
+            time = 0.1f, name = "first", onUpdateFloat = _ => seen.Add("first.update"), onCompleteAction = () => seen.Add("first.done"),
+        });
+        Assert.Equal("first", first.Name);
+        Host.RunFor(0.2f);
+        Assert.True(first.IsDone);
+
+        // Started with no settings at all, in the ended tween's place: the defaults, none of its callbacks.
+        var second = Tween.MoveTo(b, new Vector3(1, 0, 0));
+        // One settings object, refilled for each tween: each tween keeps what it was started with.
+        var args = new TweenArgs();
+        var third = Tween.ScaleTo(b, new Vector3(2), args.Refill(time: 0.5f, ease: "linear"));
+        Tween.RotateTo(b, new Vector3(0, 90, 0), args.Refill(time: 0.1f, onCompleteAction: () => seen.Add("turn.done")));
+        seen.Clear();
+        Host.RunFor(0.25f);
+        Assert.Equal(["turn.done"], seen);
+        Assert.Equal(1.5f, b.transform.localScale.X, 2);
+        Assert.False(second.IsDone);
+        Assert.False(third.IsDone);
+        Assert.True(first.IsDone);
+        Assert.Null(first.Name);
+        Host.RunFor(0.8f);
+        Assert.True(second.IsDone && third.IsDone);
+        Assert.Equal(1f, b.transform.position.X, 4);
+        Assert.Equal(["turn.done"], seen);
+    }
 }

@@ -199,7 +199,19 @@ public sealed class GameObject
     /// </summary>
     public void SendMessage(string methodName, object? value = null)
     {
-        foreach (var c in components.ToArray()) MethodCall.Invoke(c, methodName, value);
+        // A copy of the list, as a method may add or remove components; a rented one, as messages are frequent.
+        var n = components.Count;
+        var copy = System.Buffers.ArrayPool<Component>.Shared.Rent(n);
+        components.CopyTo(copy);
+        try
+        {
+            for (var i = 0; i < n; i++) MethodCall.Invoke(copy[i], methodName, value);
+        }
+        finally
+        {
+            Array.Clear(copy, 0, n);
+            System.Buffers.ArrayPool<Component>.Shared.Return(copy);
+        }
     }
 
     /// <summary>As <see cref="SendMessage"/>, then on every descendant.</summary>

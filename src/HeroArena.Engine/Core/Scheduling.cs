@@ -7,11 +7,14 @@ namespace HeroArena.Engine;
 /// <summary>Calls methods by name, the way the game wires callbacks (tween completions, timers, buttons).</summary>
 public static class MethodCall
 {
+    // A method found by name, with the type of its one parameter (none for a method without).
+    private sealed record Found(MethodInfo Method, Type? Parameter);
+
     [ProcessWide("the methods of a type never change")]
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Cache = new();
+    private static readonly ConcurrentDictionary<(Type, string), Found?> Cache = new();
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
 
-    private static MethodInfo? Find(Type type, string name) => Cache.GetOrAdd((type, name), static key =>
+    private static Found? Find(Type type, string name) => Cache.GetOrAdd((type, name), static key =>
     {
         for (var t = key.Item1; t != null; t = t.BaseType)
         {
@@ -23,7 +26,11 @@ public static class MethodCall
                 if (n > 1) continue;
                 if (best == null || n == 1) best = m; // prefer the one-argument overload
             }
-            if (best != null) return best;
+            if (best != null)
+            {
+                var ps = best.GetParameters();
+                return new Found(best, ps.Length == 0 ? null : ps[0].ParameterType);
+            }
         }
         return null;
     });
@@ -42,13 +49,13 @@ public static class MethodCall
     private static bool TryInvoke(object target, string name, object? arg, out object? result)
     {
         result = null;
-        var m = Find(target.GetType(), name);
-        if (m == null) return false;
-        var ps = m.GetParameters();
+        var found = Find(target.GetType(), name);
+        if (found == null) return false;
+        var m = found.Method;
         try
         {
-            if (ps.Length == 0) result = m.Invoke(target, null);
-            else result = m.Invoke(target, [Convert(arg, ps[0].ParameterType)]);
+            if (found.Parameter == null) result = m.Invoke(target, null);
+            else result = m.Invoke(target, [Convert(arg, found.Parameter)]);
         }
         catch (TargetInvocationException e)
         {
@@ -78,8 +85,8 @@ public sealed class InvokeScheduler
 {
     private sealed class Entry
     {
-        public required Component Owner;
-        public required string Method;
+        public Component Owner = null!;
+        public string Method = "";
         public double Due;
         public float Repeat;
         public bool Cancelled;
@@ -87,13 +94,24 @@ public sealed class InvokeScheduler
 
     private readonly List<Entry> entries = [];
     private readonly List<Entry> due = [];
+    // Entries of calls that are over, kept for later calls; those over during a pass wait in `over` until the
+    // pass has finished with its list.
+    private readonly Stack<Entry> free = new();
+    private readonly List<Entry> over = [];
+    private bool advancing;
     private double now;
 
     public int Count => entries.Count;
 
     internal void Add(Component owner, string method, float delay, float repeat)
     {
-        entries.Add(new Entry { Owner = owner, Method = method, Due = now + Math.Max(0, delay), Repeat = repeat });
+        var e = free.Count > 0 ? free.Pop() : new Entry();
+        e.Owner = owner;
+        e.Method = method;
+        e.Due = now + Math.Max(0, delay);
+        e.Repeat = repeat;
+        e.Cancelled = false;
+        entries.Add(e);
     }
 
     internal void Cancel(Component owner, string? method)
@@ -101,8 +119,16 @@ public sealed class InvokeScheduler
         for (var i = entries.Count - 1; i >= 0; i--)
         {
             var e = entries[i];
-            if (e.Owner == owner && (method == null || e.Method == method)) { e.Cancelled = true; entries.RemoveAt(i); }
+            if (e.Owner == owner && (method == null || e.Method == method)) { e.Cancelled = true; entries.RemoveAt(i); Release(e); }
         }
+    }
+
+    private void Release(Entry e)
+    {
+        if (advancing) { over.Add(e); return; }
+        e.Owner = null!;
+        e.Method = "";
+        free.Push(e);
     }
 
     internal bool IsPending(Component owner, string? method)
@@ -120,14 +146,27 @@ public sealed class InvokeScheduler
         foreach (var e in entries) if (e.Due <= now + 1e-6) due.Add(e);
         if (due.Count == 0) return;
         due.Sort(static (a, b) => a.Due.CompareTo(b.Due));
-        foreach (var e in due)
+        advancing = true;
+        try
         {
-            if (e.Cancelled) continue;
-            if (e.Owner.IsDestroyed) { entries.Remove(e); continue; }
-            if (e.Repeat > 0) e.Due += Math.Max(e.Repeat, 1e-4); else entries.Remove(e);
-            MethodCall.Invoke(e.Owner, e.Method, null);
+            foreach (var e in due)
+            {
+                if (e.Cancelled) continue;
+                if (e.Owner.IsDestroyed) { entries.Remove(e); Release(e); continue; }
+                var owner = e.Owner;
+                var method = e.Method;
+                if (e.Repeat > 0) e.Due += Math.Max(e.Repeat, 1e-4);
+                else { entries.Remove(e); e.Cancelled = true; Release(e); }
+                MethodCall.Invoke(owner, method, null);
+            }
         }
-        due.Clear();
+        finally
+        {
+            advancing = false;
+            due.Clear();
+            foreach (var e in over) Release(e);
+            over.Clear();
+        }
     }
 
     internal void DropOwner(Component owner) => Cancel(owner, null);

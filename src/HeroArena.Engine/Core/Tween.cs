@@ -127,12 +127,63 @@ public sealed class TweenArgs
     public Action<Color>? onUpdateColor;
     public Action<Vector3>? onUpdateVector3;
     public Action? onCompleteAction;
+
+    /// <summary>Every setting back to its default, for filling the same settings again for another tween.</summary>
+    public void Reset() => CopyFrom(null);
+
+    /// <summary>
+    /// The settings filled again from their defaults with the given ones: a caller that starts many tweens keeps
+    /// one and passes it refilled each time, allocating nothing.
+    /// </summary>
+    public TweenArgs Refill(float time = 1f, float delay = 0, string? ease = null, bool isLocal = false, string? name = null,
+        Action<float>? onUpdateFloat = null, Action<Color>? onUpdateColor = null,
+        string? onComplete = null, GameObject? onCompleteTarget = null, Action? onCompleteAction = null)
+    {
+        Reset();
+        this.time = time;
+        this.delay = delay;
+        this.ease = ease;
+        this.isLocal = isLocal;
+        this.name = name;
+        this.onUpdateFloat = onUpdateFloat;
+        this.onUpdateColor = onUpdateColor;
+        this.onComplete = onComplete;
+        this.onCompleteTarget = onCompleteTarget;
+        this.onCompleteAction = onCompleteAction;
+        return this;
+    }
+
+    /// <summary>Every setting taken from the other (the defaults when there is none).</summary>
+    internal void CopyFrom(TweenArgs? o)
+    {
+        time = o?.time ?? 1f;
+        delay = o?.delay ?? 0;
+        ease = o?.ease;
+        name = o?.name;
+        isLocal = o?.isLocal ?? false;
+        loopType = o?.loopType ?? LoopType.none;
+        ignoreTimeScale = o?.ignoreTimeScale ?? false;
+        onStart = o?.onStart;
+        onUpdate = o?.onUpdate;
+        onComplete = o?.onComplete;
+        onStartTarget = o?.onStartTarget;
+        onUpdateTarget = o?.onUpdateTarget;
+        onCompleteTarget = o?.onCompleteTarget;
+        onStartParams = o?.onStartParams;
+        onCompleteParams = o?.onCompleteParams;
+        onUpdateFloat = o?.onUpdateFloat;
+        onUpdateColor = o?.onUpdateColor;
+        onUpdateVector3 = o?.onUpdateVector3;
+        onCompleteAction = o?.onCompleteAction;
+    }
 }
 
 /// <summary>
 /// Tweens of an object's position, scale and rotation, and of free values. A tween runs while its
 /// object is active in the hierarchy (it pauses while the object is inactive) and ends with the
 /// object. At its end a tween lands exactly on its target value, then calls its completion.
+/// A tween takes a copy of its settings when it starts, so one <see cref="TweenArgs"/> can be filled
+/// again and passed to the next tween.
 /// </summary>
 public static class Tween
 {
@@ -184,36 +235,70 @@ public static class Tween
 
     public static int Count(GameObject go) => Engine.Current?.Tweens.CountOn(go) ?? 0;
 
-    private static TweenHandle Add(GameObject go, TweenKind kind, TweenArgs? args, Vector3 to = default, Vector4 from = default, Vector4? to4 = null)
-    {
-        var t = new TweenHandle(go, kind, args ?? new TweenArgs(), from, to4 ?? new Vector4(to, 0));
-        Engine.Require().Tweens.Add(t);
-        return t;
-    }
+    private static TweenHandle Add(GameObject go, TweenKind kind, TweenArgs? args, Vector3 to = default, Vector4 from = default, Vector4? to4 = null) =>
+        Engine.Require().Tweens.Add(go, kind, args, from, to4 ?? new Vector4(to, 0));
 }
 
 internal enum TweenKind { Move, MoveBy, MoveFrom, Scale, RotateTo, RotateBy, Float, Color, Vector3 }
 
-/// <summary>A running tween.</summary>
-public sealed class TweenHandle
+/// <summary>A started tween, as its caller sees it: done once the tween has ended or was stopped.</summary>
+public readonly struct TweenHandle
 {
-    internal TweenHandle(GameObject target, TweenKind kind, TweenArgs args, Vector4 from, Vector4 to)
+    private readonly TweenState? state;
+    private readonly int run;
+
+    internal TweenHandle(TweenState state)
     {
-        Target = target; Kind = kind; Args = args; From = from; To = to;
-        Duration = MathF.Max(0, args.time);
+        this.state = state;
+        run = state.Run;
+        Target = state.Target;
     }
 
-    public GameObject Target { get; }
-    internal TweenKind Kind { get; }
-    public TweenArgs Args { get; }
-    public string? Name => Args.name;
-    internal Vector4 From, To;
-    internal float Duration, Elapsed, DelayLeft = -1;
-    internal bool Started, Reverse;
-    public bool IsDone { get; internal set; }
+    public GameObject? Target { get; }
+    private bool Running => state != null && state.Run == run && !state.IsDone;
+    public bool IsDone => !Running;
+    /// <summary>The tween's name while it runs.</summary>
+    public string? Name => Running ? state!.Args.name : null;
+}
+
+/// <summary>
+/// One tween as the runner keeps it. The runner keeps ended ones and starts later tweens in them; each start
+/// counts a new run, so the handle of an ended tween never speaks for a later one.
+/// </summary>
+internal sealed class TweenState
+{
+    public GameObject Target = null!;
+    public TweenKind Kind;
+    /// <summary>The tween's own copy of the settings it was started with.</summary>
+    public readonly TweenArgs Args = new();
+    public int Run;
+    public Vector4 From, To;
+    public float Duration, Elapsed, DelayLeft;
+    public bool Started, IsDone;
     /// <summary>Marks a tween the runner must drop without a completion call.</summary>
-    internal bool Stopped;
-    internal Quaternion StartRotation = Quaternion.Identity;
+    public bool Stopped;
+    public Quaternion StartRotation;
+
+    public string? Name => Args.name;
+
+    public void Begin(GameObject target, TweenKind kind, TweenArgs? args, Vector4 from, Vector4 to)
+    {
+        Run++;
+        Target = target; Kind = kind; From = from; To = to;
+        Args.CopyFrom(args);
+        Duration = MathF.Max(0, Args.time);
+        DelayLeft = Args.delay;
+        Elapsed = 0;
+        Started = IsDone = Stopped = false;
+        StartRotation = Quaternion.Identity;
+    }
+
+    /// <summary>Lets go of what the ended tween pointed at (its object, its callbacks).</summary>
+    public void Clear()
+    {
+        Target = null!;
+        Args.CopyFrom(null);
+    }
 }
 
 /// <summary>Advances all tweens once per frame.</summary>
@@ -221,32 +306,60 @@ public sealed class TweenRunner
 {
     // Frame times are sums of 1/60 s in single precision: a tween of 1 s ends on frame 60.
     private const float Epsilon = 1e-4f;
-    private readonly List<TweenHandle> tweens = [];
-    private readonly List<TweenHandle> snapshot = [];
+    private readonly List<TweenState> tweens = [];
+    private readonly List<TweenState> snapshot = [];
+    // Ended tweens, kept to start later ones in; those that end during a frame's pass wait in `ended` until the
+    // pass is over, as the pass may still hold them.
+    private readonly Stack<TweenState> free = new();
+    private readonly List<TweenState> ended = [];
+    private bool advancing;
 
     public int Count => tweens.Count;
 
-    internal void Add(TweenHandle t)
+    internal TweenHandle Add(GameObject go, TweenKind kind, TweenArgs? args, Vector4 from, Vector4 to)
     {
-        t.DelayLeft = t.Args.delay;
+        var t = free.Count > 0 ? free.Pop() : new TweenState();
+        t.Begin(go, kind, args, from, to);
         tweens.Add(t);
+        return new TweenHandle(t);
     }
 
     internal void Stop(GameObject go, string? name, bool includeChildren)
     {
+        var any = false;
         foreach (var t in tweens)
         {
             if (t.Stopped) continue;
             var match = t.Target == go || (includeChildren && t.Target.transform.IsChildOf(go.transform));
-            if (match && (name == null || t.Name == name)) { t.Stopped = true; t.IsDone = true; }
+            if (match && (name == null || t.Name == name)) { t.Stopped = true; t.IsDone = true; any = true; }
         }
-        tweens.RemoveAll(static t => t.Stopped);
+        if (any) RemoveEnded();
     }
 
     internal void StopEverything()
     {
         foreach (var t in tweens) { t.Stopped = true; t.IsDone = true; }
-        tweens.Clear();
+        RemoveEnded();
+    }
+
+    /// <summary>Takes the ended tweens out of the running list and keeps them for later ones.</summary>
+    private void RemoveEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (t.IsDone) Retire(t);
+            else tweens[kept++] = t;
+        }
+        tweens.RemoveRange(kept, tweens.Count - kept);
+    }
+
+    private void Retire(TweenState t)
+    {
+        if (advancing) { ended.Add(t); return; }
+        t.Clear();
+        free.Push(t);
     }
 
     internal int CountOn(GameObject go)
@@ -261,6 +374,19 @@ public sealed class TweenRunner
         if (tweens.Count == 0) return;
         snapshot.Clear();
         snapshot.AddRange(tweens);
+        advancing = true;
+        try { Pass(dt, unscaledDt); }
+        finally
+        {
+            advancing = false;
+            snapshot.Clear();
+            foreach (var t in ended) Retire(t);
+            ended.Clear();
+        }
+    }
+
+    private void Pass(float dt, float unscaledDt)
+    {
         var anyDone = false;
         foreach (var t in snapshot)
         {
@@ -298,10 +424,10 @@ public sealed class TweenRunner
                     break;
             }
         }
-        if (anyDone) tweens.RemoveAll(static t => t.IsDone);
+        if (anyDone) RemoveEnded();
     }
 
-    private static void Begin(TweenHandle t)
+    private static void Begin(TweenState t)
     {
         t.Started = true;
         var tr = t.Target.transform;
@@ -355,7 +481,7 @@ public sealed class TweenRunner
             (t.Args.onStartTarget ?? t.Target).SendMessage(t.Args.onStart, t.Args.onStartParams);
     }
 
-    private static void Apply(TweenHandle t, float frac, bool done)
+    private static void Apply(TweenState t, float frac, bool done)
     {
         // The last step lands exactly on the target, whatever the curve's value at 1.
         var e = done ? 1f : Ease.Evaluate(t.Args.ease, frac);
@@ -404,7 +530,7 @@ public sealed class TweenRunner
         }
     }
 
-    private static void Complete(TweenHandle t)
+    private static void Complete(TweenState t)
     {
         var a = t.Args;
         try { a.onCompleteAction?.Invoke(); }

@@ -5,9 +5,9 @@ namespace HeroArena.Client.Tests.Heroes;
 [Collection("engine")]
 public sealed class ProjectileTests : HeroRig
 {
-    private static AttackBaseScript View(BasicCharacter owner, int key) => owner.AttackList[key.ToString(System.Globalization.CultureInfo.InvariantCulture)];
+    private static AttackBaseScript View(BasicCharacter owner, int key) => owner.AttackList[key];
 
-    private static bool Live(BasicCharacter owner, int key) => owner.AttackList.ContainsKey(key.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    private static bool Live(BasicCharacter owner, int key) => owner.AttackList.ContainsKey(key);
 
     [Theory]
     // hero, ulti: the view kind

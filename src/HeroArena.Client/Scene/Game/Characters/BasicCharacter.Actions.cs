@@ -158,7 +158,7 @@ public sealed partial class BasicCharacter
     /// <summary>The server reports the projectile of a key hit something: the kinds that can end early do.</summary>
     public void removeAttack(int attackKey)
     {
-        if (!AttackList.TryGetValue(attackKey.ToString(System.Globalization.CultureInfo.InvariantCulture), out var view)) return;
+        if (!AttackList.TryGetValue(attackKey, out var view)) return;
         switch (charId)
         {
             case 2 when view is SnowBallObject s: s.destroyThis(); break;
@@ -223,7 +223,7 @@ public sealed partial class BasicCharacter
                 isRotateLock = true;
                 Rebind();
                 SetAnim(CharAnimState.ANIM_ULTI_START);
-                Jump(distanceY, timeY, nameof(startUlti1AnimY));
+                Jump(distanceY, timeY);
                 break;
             case 6:
                 Rebind();
@@ -244,16 +244,23 @@ public sealed partial class BasicCharacter
         setTmpAnim();
     }
 
-    /// <summary>The vertical root rises by the height in half the time (linear); the completion brings it down.</summary>
-    private void Jump(float distanceY, float timeY, string completion)
+    private float jumpTime;
+    private Action? jumpLand;
+
+    /// <summary>The vertical root rises by the height in half the time (linear), then comes down over the other half.</summary>
+    private void Jump(float distanceY, float timeY)
     {
         if (_charY == null) return;
         var p = _charY.transform.localPosition;
-        Tween.MoveTo(_charY, p + new Vector3(0, distanceY, 0), new TweenArgs
-        {
-            time = timeY / 2, ease = "linear", isLocal = true,
-            onComplete = completion, onCompleteTarget = gameObject, onCompleteParams = timeY,
-        });
+        jumpTime = timeY;
+        // A copy of a template must not keep the template's callback.
+        if (jumpLand?.Target != this) jumpLand = JumpLand;
+        Tween.MoveTo(_charY, p + new Vector3(0, distanceY, 0), tweenArgs.Refill(time: timeY / 2, ease: "linear", isLocal: true, onCompleteAction: jumpLand));
+    }
+
+    private void JumpLand()
+    {
+        if (!IsDestroyed) Land(jumpTime);
     }
 
     /// <summary>Down again over the other half of the time ("tt").</summary>
@@ -263,7 +270,7 @@ public sealed partial class BasicCharacter
     {
         if (_charY == null) return;
         var p = _charY.transform.localPosition;
-        Tween.MoveTo(_charY, new Vector3(p.X, 0, p.Z), new TweenArgs { time = tt / 2, ease = "linear", isLocal = true });
+        Tween.MoveTo(_charY, new Vector3(p.X, 0, p.Z), tweenArgs.Refill(time: tt / 2, ease: "linear", isLocal: true));
     }
 
     public void setUltiLoop()

@@ -44,7 +44,7 @@ public sealed partial class BasicCharacter
             SetAnim(CharAnimState.ANIM_DAMAGE);
         }
         setTmpAnim();
-        Jump(distanceY, timeY, nameof(startDamageJumpAnim1));
+        Jump(distanceY, timeY);
         if (isAnim) actionController?.damageAnimStart();
     }
 
@@ -125,11 +125,11 @@ public sealed partial class BasicCharacter
         Sink(basicCharacterMinion?._charY, distanceY, time);
     }
 
-    private static void Sink(GameObject? root, float distanceY, float time)
+    private void Sink(GameObject? root, float distanceY, float time)
     {
         if (root == null) return;
         var p = root.transform.localPosition;
-        Tween.MoveTo(root, new Vector3(p.X, distanceY, p.Z), new TweenArgs { time = time, ease = "easeInSine", isLocal = true });
+        Tween.MoveTo(root, new Vector3(p.X, distanceY, p.Z), tweenArgs.Refill(time: time, ease: "easeInSine", isLocal: true));
     }
 
     public void addFallEffect() => fallEffect?.SetActive(true);
@@ -150,10 +150,8 @@ public sealed partial class BasicCharacter
         Tween.Stop(root);
         var p = root.transform.localPosition;
         root.transform.localPosition = new Vector3(p.X, distanceY, p.Z);
-        Tween.MoveTo(root, new Vector3(p.X, 0, p.Z), new TweenArgs
-        {
-            time = time, ease = "easeInSine", isLocal = true, onComplete = completion, onCompleteTarget = completion == null ? null : gameObject,
-        });
+        Tween.MoveTo(root, new Vector3(p.X, 0, p.Z),
+            tweenArgs.Refill(time: time, ease: "easeInSine", isLocal: true, onComplete: completion, onCompleteTarget: completion == null ? null : gameObject));
     }
 
     public void completeFallDownAnim()

@@ -41,7 +41,7 @@ public sealed partial class BasicCharacter : MonoBehaviour
     // ---- run-time state ----------------------------------------------------------------------------------
 
     /// <summary>Live projectile views by the server's attack key in decimal.</summary>
-    public Dictionary<string, AttackBaseScript> AttackList = new(StringComparer.Ordinal);
+    public Dictionary<int, AttackBaseScript> AttackList = [];
     public Animator? _characterAnim;
     public Vector3 _frameMovementEnd;
     public float _angleEnd;
@@ -240,8 +240,37 @@ public sealed partial class BasicCharacter : MonoBehaviour
         _ => current,
     };
 
+    // Projectile views launched and waiting to leave, in launch order.
+    private readonly List<AttackBaseScript> leaving = [];
+
+    internal void AwaitLeaving(AttackBaseScript view) => leaving.Add(view);
+
+    /// <summary>The views whose wait is over leave, each on a later frame than its launch.</summary>
+    private void LeaveWaitingViews()
+    {
+        if (leaving.Count == 0) return;
+        var frame = Time.frameCount;
+        var now = HeroArena.Engine.Engine.Current?.GameTime ?? 0;
+        for (var i = 0; i < leaving.Count;)
+        {
+            var v = leaving[i];
+            if (!v.ReadyToLeave(frame, now)) { i++; continue; }
+            leaving.RemoveAt(i);
+            try { v.Leave(); }
+            catch (Exception e) { Debug.LogError($"projectile view {v.Key} of hero {charId} failed to leave: {e}"); }
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        // A hero switched off drops the flights still waiting: their views are free again.
+        foreach (var v in leaving) v.Drop();
+        leaving.Clear();
+    }
+
     protected override void Update()
     {
+        LeaveWaitingViews();
         if (!isRotateLock && _charR != null)
         {
             var q = Yaw(_angleEnd);
@@ -293,14 +322,17 @@ public sealed partial class BasicCharacter : MonoBehaviour
         refreshTowerEnergyCount();
     }
 
+    // The settings of the hero's tweens, filled again for each one (a tween keeps its own copy).
+    private readonly TweenArgs tweenArgs = new();
+
     private void Pop(GameObject badge, string completion) =>
-        Tween.ScaleTo(badge, new Vector3(1.4f), new TweenArgs { time = 0.15f, ease = "easeOutQuart", isLocal = true, onComplete = completion, onCompleteTarget = gameObject });
+        Tween.ScaleTo(badge, new Vector3(1.4f), tweenArgs.Refill(time: 0.15f, ease: "easeOutQuart", isLocal: true, onComplete: completion, onCompleteTarget: gameObject));
 
     public void endtBoosterAnim() { if (boosterObject != null) Settle(boosterObject); }
     public void endTowerEnergyCountAnim() { if (towerEnergyCountObject != null) Settle(towerEnergyCountObject); }
 
-    private static void Settle(GameObject badge) =>
-        Tween.ScaleTo(badge, Vector3.One, new TweenArgs { time = 0.15f, ease = "easeInQuart", isLocal = true });
+    private void Settle(GameObject badge) =>
+        Tween.ScaleTo(badge, Vector3.One, tweenArgs.Refill(time: 0.15f, ease: "easeInQuart", isLocal: true));
 
     // ---- damage numbers and bursts ------------------------------------------------------------------------
 
@@ -316,7 +348,7 @@ public sealed partial class BasicCharacter : MonoBehaviour
         var n = pool.Take(template.gameObject, DamageTransform).GetComponent<DamageObject>()!;
         n.transform.localPosition = template.transform.localPosition;
         if (!numbers.Contains(n)) numbers.Add(n);
-        n.setDamage(damage.ToString(System.Globalization.CultureInfo.InvariantCulture), damageCounter, gameObject);
+        n.setDamage(damage, damageCounter, gameObject);
         damageCounter = (damageCounter + 1) % 5;
     }
 

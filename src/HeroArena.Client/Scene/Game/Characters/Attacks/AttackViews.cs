@@ -76,8 +76,7 @@ public static class AttackViews
         if (HasLaunchBurst(hero, isUlti, comboType1) && owner.ModelShown) owner.effectBase?.AddRanged(hero);
         var template = Template(owner, hero, isUlti);
         if (template == null) return;
-        var keyText = e.k.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (owner.AttackList.ContainsKey(keyText)) return;
+        if (owner.AttackList.ContainsKey(e.k)) return;
 
         var go = owner.Pool.Take(template, owner.ActionParent, c => c.GetComponent<AttackBaseScript>() is { busy: false });
         var view = go.GetComponent<AttackBaseScript>();
@@ -95,70 +94,70 @@ public static class AttackViews
         Tint(go, isBlue);
         var messageYaw = Rotation.Euler(0, -angle * Mathf.Rad2Deg, 0);
         var entryYaw = Rotation.Euler(0, -e.a * Mathf.Rad2Deg, 0);
-        System.Collections.IEnumerator flight;
+        // Registered before its first step, which looks itself up after the wait.
+        owner.AttackList[e.k] = view;
         switch (view)
         {
             case SnowBallObject v:
                 view.baseObject?.SetActive(false);
                 go.transform.localRotation = messageYaw;
-                flight = v.startAnim(owner, e.k, e.d, s, end, e.t);
+                v.startAnim(owner, e.k, e.d, s, end, e.t);
                 break;
             case AppleBallObject v:
                 v.init(isBlue);
-                flight = v.startAnim(owner, e.k, e.d, s, end, e.t, yd, yt, e.adt, isMe);
+                v.startAnim(owner, e.k, e.d, s, end, e.t, yd, yt, e.adt, isMe);
                 break;
             case PaintBallObject v:
                 go.transform.localRotation = messageYaw;
                 var r = owner.userAttackInfos.TryGetValue(comboType, out var info) ? info.r : 0f;
-                flight = v.startAnim(owner, e.k, e.d, s, end, e.t, e.im, owner, angle, line - 1.3f, index, r);
+                v.startAnim(owner, e.k, e.d, s, end, e.t, e.im, owner, angle, line - 1.3f, index, r);
                 break;
             case FireBallObject v:
                 go.transform.localRotation = entryYaw;
-                flight = v.startAnim(owner, e.k, e.d, s, end, e.t);
+                v.startAnim(owner, e.k, e.d, s, end, e.t);
                 break;
             case BasketBallObject v:
                 view.baseObject?.SetActive(false);
-                flight = v.startAnim(owner, owner.EffectParent, e.k, e.d, s, end, e.t, yd, yt, e.adt, index == 0, isMe);
+                v.startAnim(owner, owner.EffectParent, e.k, e.d, s, end, e.t, yd, yt, e.adt, index == 0, isMe);
                 break;
             case SozaCatObject v:
                 go.transform.localRotation = entryYaw;
-                flight = v.startAnim(owner, owner.EffectParent, e.k, e.d, s, end, e.t, -e.a * Mathf.Rad2Deg);
+                v.startAnim(owner, owner.EffectParent, e.k, e.d, s, end, e.t, -e.a * Mathf.Rad2Deg);
                 break;
             case BadBoyStoneObject v:
                 go.transform.localRotation = messageYaw;
-                flight = v.startAnim(owner, e.k, e.d, s, end, e.t, e.adt, isMe);
+                v.startAnim(owner, e.k, e.d, s, end, e.t, e.adt, isMe);
                 break;
             case SlimeBallObject v:
                 v.init(isBlue);
-                flight = v.startAnim(owner, e.k, e.d, s, end, e.t, yd, yt, e.adt, isMe);
+                v.startAnim(owner, e.k, e.d, s, end, e.t, yd, yt, e.adt, isMe);
                 break;
             case GiftBallObject v:
                 v.init(isBlue);
-                flight = v.startAnim(owner, e.k, e.d, s, end, e.t, yd, yt, e.adp, isMe);
+                v.startAnim(owner, e.k, e.d, s, end, e.t, yd, yt, e.adp, isMe);
                 break;
             case CrispyBallObject v:
                 go.transform.localRotation = entryYaw;
-                flight = v.startAnim(owner, owner.EffectParent, e.k, e.d, s, end, e.t, isMe);
+                v.startAnim(owner, owner.EffectParent, e.k, e.d, s, end, e.t, isMe);
                 break;
             case YukaBallObject v:
                 view.baseObject?.SetActive(false);
                 go.transform.localRotation = entryYaw;
-                flight = v.startAnim(owner, e.k, e.d, s, end, e.t);
+                v.startAnim(owner, e.k, e.d, s, end, e.t);
                 break;
             case YukaBlastObject v:
                 view.baseObject?.SetActive(false);
-                flight = v.startAnim(owner, e.k, e.d, s, end, e.t, e.adt);
+                v.startAnim(owner, e.k, e.d, s, end, e.t, e.adt);
                 break;
             case StraightProjectile v: // Roxy and Bonny
                 go.transform.localRotation = messageYaw;
-                flight = v.startAnim(owner, e.k, e.d, s, end, e.t);
+                v.startAnim(owner, e.k, e.d, s, end, e.t);
                 break;
             default:
+                owner.AttackList.Remove(e.k);
                 view.busy = false;
                 return;
         }
-        owner.AttackList[keyText] = view;
-        owner.StartCoroutine(flight);
     }
 
     // Filled and emptied on the main loop by each launch.

@@ -1,4 +1,3 @@
-using System.Collections;
 using HeroArena.Engine;
 
 namespace HeroArena.Client;
@@ -13,21 +12,22 @@ public sealed class BadBoyStoneObject : AttackBaseScript
     public bool isEndStone = true;
     private bool isMe;
     private float araeTime;
-    private Vector3 startPos, endPos;
 
-    public IEnumerator startAnim(BasicCharacter owner, int key, float waitTime, Vector3 startPos, Vector3 endPos, float time, float araeTime, bool isMe)
+    public void startAnim(BasicCharacter owner, int key, float waitTime, Vector3 startPos, Vector3 endPos, float time, float araeTime, bool isMe)
     {
         this.isMe = isMe;
         Keep(owner, key);
         this.araeTime = araeTime;
-        this.startPos = startPos;
-        this.endPos = endPos;
         isEndStone = true;
         Stones?.SetActive(true);
         BlastEffect?.SetActive(false);
         transform.localPosition = startPos;
-        yield return new WaitForSeconds(waitTime);
-        if (!StillRegistered || !isEndStone) yield break;
+        LeaveAfter(waitTime, startPos, endPos, time);
+    }
+
+    internal override void Leave()
+    {
+        if (!StillRegistered || !isEndStone) return;
         Afresh();
         Fly(startPos, endPos, time, "linear", nameof(onStoneComplete));
     }

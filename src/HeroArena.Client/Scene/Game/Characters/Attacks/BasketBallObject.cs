@@ -1,4 +1,3 @@
-using System.Collections;
 using HeroArena.Engine;
 
 namespace HeroArena.Client;
@@ -11,19 +10,23 @@ public sealed class BasketBallObject : AttackBaseScript
     private bool isMe, isEndSoundEffect;
     private float araeTime, yTime, yDistiance;
 
-    public IEnumerator startAnim(BasicCharacter owner, Transform? effectBase, int key, float waitTime, Vector3 startPos, Vector3 endPos, float time,
+    public void startAnim(BasicCharacter owner, Transform? effectBase, int key, float waitTime, Vector3 startPos, Vector3 endPos, float time,
         float yDistiance, float yTime, float araeTime, bool isEndSoundEffect, bool isMe)
     {
         this.isMe = isMe;
         this.isEndSoundEffect = isEndSoundEffect;
         this.effectBase = effectBase;
         Keep(owner, key);
-        yield return new WaitForSeconds(waitTime);
-        if (!StillRegistered) { busy = false; yield break; }
-        Afresh();
         this.araeTime = araeTime;
         this.yTime = yTime;
         this.yDistiance = yDistiance;
+        LeaveAfter(waitTime, startPos, endPos, time);
+    }
+
+    internal override void Leave()
+    {
+        if (!MayLeave()) return;
+        Afresh();
         Fly(startPos, endPos, time, "linear", nameof(onBasketBallComplete));
         Arc(appleObject, yDistiance, yTime);
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using HeroArena.Engine;
 
 namespace HeroArena.Client;
@@ -14,13 +13,12 @@ public sealed class CrispyBallObject : AttackBaseScript
     public float magnedSDamp = 0.1f, magnedSDampAcc = 0.002f, magnedControlRadius = 0.05f;
 
     private const float StartSmoothing = 0.1f;
-    private Vector3 startPos, endPos;
     private Transform? effectBase;
     private bool isMe;
     public bool isFollow;
     public Vector3 posVelocity;
 
-    public IEnumerator startAnim(BasicCharacter owner, Transform? effectBase, int key, float waitTime, Vector3 startPos, Vector3 endPos, float time, bool isMe)
+    public void startAnim(BasicCharacter owner, Transform? effectBase, int key, float waitTime, Vector3 startPos, Vector3 endPos, float time, bool isMe)
     {
         Keep(owner, key);
         this.effectBase = effectBase;
@@ -30,12 +28,14 @@ public sealed class CrispyBallObject : AttackBaseScript
         magnedSDamp = StartSmoothing;
         crispyRollBackObject?.SetActive(false);
         crispyRollBackObjectShadow?.SetActive(false);
-        this.startPos = startPos;
-        this.endPos = endPos;
         transform.localPosition = startPos;
-        yield return new WaitForSeconds(waitTime);
+        LeaveAfter(waitTime, startPos, endPos, time);
+    }
+
+    internal override void Leave()
+    {
         // Turned back during the wait, it homes from its start point instead of flying out.
-        if (!StillRegistered || isFollow) { if (!isFollow) busy = false; yield break; }
+        if (!StillRegistered || isFollow) { if (!isFollow) busy = false; return; }
         crispyObject?.SetActive(true);
         crispyObjectShadow?.SetActive(true);
         Afresh();

@@ -1,4 +1,3 @@
-using System.Collections;
 using HeroArena.Engine;
 
 namespace HeroArena.Client;
@@ -7,26 +6,32 @@ namespace HeroArena.Client;
 public sealed class FireBallObject : AttackBaseScript
 {
     public GameObject? FireBase, SparkTrail, GlowTrail, Sparks, FireSmoke, Fire_Pieces;
-    private Vector3 startPos, endPos;
+    private ParticleMin?[]? fading;
 
-    private IEnumerable<GameObject?> Fading => [FireBase, SparkTrail, GlowTrail, Sparks, Fire_Pieces];
+    /// <summary>The parts that thin out at the end (looked up once).</summary>
+    private ParticleMin?[] Fading => fading ??=
+        [Part(FireBase), Part(SparkTrail), Part(GlowTrail), Part(Sparks), Part(Fire_Pieces)];
 
-    public IEnumerator startAnim(BasicCharacter owner, int key, float waitTime, Vector3 startPos, Vector3 endPos, float time)
+    private static ParticleMin? Part(GameObject? go) => go?.GetComponent<ParticleMin>();
+
+    public void startAnim(BasicCharacter owner, int key, float waitTime, Vector3 startPos, Vector3 endPos, float time)
     {
         Keep(owner, key);
-        foreach (var part in Fading) part?.GetComponent<ParticleMin>()?.Restore();
+        foreach (var part in Fading) part?.Restore();
         FireSmoke?.SetActive(true);
-        yield return new WaitForSeconds(waitTime);
-        if (!StillRegistered) { busy = false; yield break; }
+        LeaveAfter(waitTime, startPos, endPos, time);
+    }
+
+    internal override void Leave()
+    {
+        if (!MayLeave()) return;
         Afresh();
-        this.startPos = startPos;
-        this.endPos = endPos;
         Fly(startPos, endPos, time, "linear", nameof(onFireBallComplete));
     }
 
     public void onFireBallComplete()
     {
-        foreach (var part in Fading) part?.GetComponent<ParticleMin>()?.startParticle(0.5f);
+        foreach (var part in Fading) part?.startParticle(0.5f);
         FireSmoke?.SetActive(false);
         Invoke(nameof(destroyThis), 1.5f);
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using HeroArena.Engine;
 
 namespace HeroArena.Client;
@@ -20,19 +19,23 @@ public sealed class GiftBallObject : AttackBaseScript
         GiftExp1?.SetActive(false);
     }
 
-    public IEnumerator startAnim(BasicCharacter owner, int key, float waitTime, Vector3 startPos, Vector3 endPos, float time,
+    public void startAnim(BasicCharacter owner, int key, float waitTime, Vector3 startPos, Vector3 endPos, float time,
         float yDistiance, float yTime, float araeTime, bool isMe)
     {
         Keep(owner, key);
         this.isMe = isMe;
-        yield return new WaitForSeconds(waitTime);
-        if (!StillRegistered) { busy = false; yield break; }
-        giftObject?.SetActive(true);
-        shadowObject?.SetActive(true);
-        Afresh();
         this.araeTime = araeTime;
         this.yTime = yTime;
         this.yDistiance = yDistiance;
+        LeaveAfter(waitTime, startPos, endPos, time);
+    }
+
+    internal override void Leave()
+    {
+        if (!MayLeave()) return;
+        giftObject?.SetActive(true);
+        shadowObject?.SetActive(true);
+        Afresh();
         Fly(startPos, endPos, time, "linear", nameof(onSnowBallComplete));
         Arc(giftObject, yDistiance, yTime);
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using HeroArena.Engine;
 
 namespace HeroArena.Client;
@@ -12,17 +11,29 @@ public sealed class PaintBallObject : AttackBaseScript
 {
     public float angle;
     public float line;
+    private float radius;
+    private bool isMove;
+    private int counter;
+    private BasicCharacter? character;
 
-    public IEnumerator startAnim(BasicCharacter owner, int key, float waitTime, Vector3 startPos, Vector3 endPos, float time, bool isMove,
+    public void startAnim(BasicCharacter owner, int key, float waitTime, Vector3 startPos, Vector3 endPos, float time, bool isMove,
         BasicCharacter character, float angle, float line, int counter, float radius)
     {
         Keep(owner, key);
         this.angle = angle;
         this.line = line;
-        yield return new WaitForSeconds(waitTime);
-        if (!StillRegistered) { busy = false; yield break; }
+        this.isMove = isMove;
+        this.character = character;
+        this.counter = counter;
+        this.radius = radius;
+        LeaveAfter(waitTime, startPos, endPos, time);
+    }
+
+    internal override void Leave()
+    {
+        if (!MayLeave()) return;
         Afresh();
-        var (from, to) = Path(isMove ? character._frameMovementEnd : startPos, endPos.Y, angle, line, counter, radius);
+        var (from, to) = Path(isMove ? character!._frameMovementEnd : startPos, endPos.Y, angle, line, counter, radius);
         Fly(from, to, time, "linear", nameof(onSnowBallComplete));
     }
 

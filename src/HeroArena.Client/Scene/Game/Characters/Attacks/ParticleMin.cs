@@ -7,6 +7,8 @@ public sealed class ParticleMin : MonoBehaviour
 {
     public ParticleSystem? pSystem;
     private int full = -1;
+    private readonly TweenArgs tweenArgs = new();
+    private Action<float>? thin;
 
     /// <summary>The most particles alive fall from what they are to 0 over the time (linear).</summary>
     public void startParticle(float time)
@@ -15,7 +17,9 @@ public sealed class ParticleMin : MonoBehaviour
         if (pSystem == null) return;
         if (full < 0) full = pSystem.maxParticles;
         Tween.StopByName(gameObject, "thin");
-        Tween.ValueTo(gameObject, pSystem.maxParticles, 0f, new TweenArgs { name = "thin", time = time, ease = "linear", onUpdateFloat = updateParticle });
+        // A copy of a template must not keep the template's callback.
+        if (thin?.Target != this) thin = updateParticle;
+        Tween.ValueTo(gameObject, pSystem.maxParticles, 0f, tweenArgs.Refill(name: "thin", time: time, ease: "linear", onUpdateFloat: thin));
     }
 
     public void updateParticle(float value)

@@ -1,4 +1,3 @@
-using System.Collections;
 using HeroArena.Engine;
 
 namespace HeroArena.Client;
@@ -10,25 +9,24 @@ namespace HeroArena.Client;
 public sealed class SozaCatObject : AttackBaseScript
 {
     public GameObject? smokeObject;
-    private Vector3 startPos, endPos;
     private Transform? effectBase;
-    private float time;
     /// <summary>The yaw the cat turns toward, degrees.</summary>
     public float angle;
 
-    public IEnumerator startAnim(BasicCharacter owner, Transform? effectBase, int key, float waitTime, Vector3 startPos, Vector3 endPos, float time, float angle)
+    public void startAnim(BasicCharacter owner, Transform? effectBase, int key, float waitTime, Vector3 startPos, Vector3 endPos, float time, float angle)
     {
-        this.time = time;
         Keep(owner, key);
         this.angle = angle;
         this.effectBase = effectBase;
-        yield return new WaitForSeconds(waitTime);
-        if (!StillRegistered) { busy = false; yield break; }
+        LeaveAfter(waitTime, startPos, endPos, time);
+    }
+
+    internal override void Leave()
+    {
+        if (!MayLeave()) return;
         Afresh();
-        this.startPos = startPos;
-        this.endPos = endPos;
         Fly(startPos, endPos, time / 2, "linear", nameof(onFireBallComplete));
-        owner.basicCharacterMinion?.BaseObject?.SetActive(false);
+        basicCharacter!.basicCharacterMinion?.BaseObject?.SetActive(false);
         if (Visible) ShowEffect(smokeObject, effectBase);
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using HeroArena.Engine;
 
 namespace HeroArena.Client;
@@ -9,16 +8,16 @@ public abstract class StraightProjectile : AttackBaseScript
     /// <summary>The ease of the flight.</summary>
     protected abstract string Ease { get; }
 
-    protected Vector3 startPos, endPos;
-
-    public IEnumerator startAnim(BasicCharacter owner, int key, float waitTime, Vector3 startPos, Vector3 endPos, float time)
+    public void startAnim(BasicCharacter owner, int key, float waitTime, Vector3 startPos, Vector3 endPos, float time)
     {
         Keep(owner, key);
-        yield return new WaitForSeconds(waitTime);
-        if (!StillRegistered) { busy = false; yield break; }
+        LeaveAfter(waitTime, startPos, endPos, time);
+    }
+
+    internal override void Leave()
+    {
+        if (!MayLeave()) return;
         Afresh();
-        this.startPos = startPos;
-        this.endPos = endPos;
         Fly(startPos, endPos, time, Ease, nameof(onSnowBallComplete));
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using HeroArena.Engine;
 
 namespace HeroArena.Client;
@@ -14,6 +13,7 @@ public abstract class TeamAreaBall : AttackBaseScript
 
     protected bool isBlue, isMe;
     protected float araeTime, yTime, yDistiance;
+    private List<ParticleSystem>[]? areaLists;
 
     protected abstract GameObject? BallRed { get; }
     protected abstract GameObject? BallBlue { get; }
@@ -33,11 +33,11 @@ public abstract class TeamAreaBall : AttackBaseScript
         shadowObject?.SetActive(true);
     }
 
-    public IEnumerator startAnim(BasicCharacter owner, int key, float waitTime, Vector3 startPos, Vector3 endPos, float time,
+    public void startAnim(BasicCharacter owner, int key, float waitTime, Vector3 startPos, Vector3 endPos, float time,
         float yDistiance, float yTime, float araeTime, bool isMe)
     {
         Keep(owner, key);
-        foreach (var list in new[] { AreaDurationRed, AreaLifeTimeRed, AreaDurationBlue, AreaLifeTimeBlue })
+        foreach (var list in areaLists ??= [AreaDurationRed, AreaLifeTimeRed, AreaDurationBlue, AreaLifeTimeBlue])
             foreach (var ps in list)
             {
                 ps.duration = araeTime;
@@ -45,12 +45,16 @@ public abstract class TeamAreaBall : AttackBaseScript
                 ps.startLifetimeMax = 0;
             }
         this.isMe = isMe;
-        yield return new WaitForSeconds(waitTime);
-        if (!StillRegistered) { busy = false; yield break; }
-        Afresh();
         this.araeTime = araeTime;
         this.yTime = yTime;
         this.yDistiance = yDistiance;
+        LeaveAfter(waitTime, startPos, endPos, time);
+    }
+
+    internal override void Leave()
+    {
+        if (!MayLeave()) return;
+        Afresh();
         Fly(startPos, endPos, time, "linear", nameof(onSnowBallComplete));
         Arc(Ball, yDistiance, yTime);
     }

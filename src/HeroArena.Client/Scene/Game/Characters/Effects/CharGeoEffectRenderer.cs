@@ -13,6 +13,8 @@ public sealed class CharGeoEffectRenderer : MonoBehaviour
     public int partIndex = -1;
     public Color emissionColor = Color.white;
     private HeroModel? model;
+    private readonly TweenArgs tweenArgs = new();
+    private Action<Color>? colorUpdated;
 
     public void init()
     {
@@ -24,7 +26,9 @@ public sealed class CharGeoEffectRenderer : MonoBehaviour
     public void normalColorAnim()
     {
         Tween.StopByName(gameObject, "emission");
-        Tween.ValueTo(gameObject, emissionColor, Color.white, new TweenArgs { name = "emission", delay = 0.1f, time = 0.3f, onUpdateColor = OnColorUpdated });
+        // A copy of a template must not keep the template's callback.
+        if (colorUpdated?.Target != this) colorUpdated = OnColorUpdated;
+        Tween.ValueTo(gameObject, emissionColor, Color.white, tweenArgs.Refill(name: "emission", delay: 0.1f, time: 0.3f, onUpdateColor: colorUpdated));
     }
 
     /// <summary>The colour is white at once.</summary>

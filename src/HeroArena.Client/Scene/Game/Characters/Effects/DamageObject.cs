@@ -16,6 +16,11 @@ public sealed class DamageObject : MonoBehaviour, ICloneCallback
     public GameObject? callback;
     public Color colour = Color.white;
     public float fontSize = 44;
+    private readonly TweenArgs tweenArgs = new();
+    private Action<float>? colorUpdate;
+
+    /// <summary>The fade callback, this copy's own (a copy of a template must not keep the template's).</summary>
+    private Action<float> ColorUpdate => colorUpdate?.Target == this ? colorUpdate : colorUpdate = damageColorUpdate;
 
     /// <summary>Each copy draws its own label.</summary>
     public void OnCloned(Component original) => TxtDamage = null;
@@ -36,6 +41,18 @@ public sealed class DamageObject : MonoBehaviour, ICloneCallback
         follow.Place();
     }
 
+    [ProcessWide("the text of a number never changes")]
+    private static readonly string?[] NumberTexts = new string?[10_000];
+
+    /// <summary>The number's text, made once for the numbers a match shows most (0 to 9,999).</summary>
+    public static string NumberText(int n)
+    {
+        if ((uint)n >= (uint)NumberTexts.Length) return n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return NumberTexts[n] ??= n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void setDamage(int damage, int currentPos, GameObject? callback) => setDamage(NumberText(damage), currentPos, callback);
+
     public void setDamage(string damage, int currentPos, GameObject? callback)
     {
         this.callback = callback;
@@ -48,8 +65,8 @@ public sealed class DamageObject : MonoBehaviour, ICloneCallback
             TxtDamage.gameObject.SetActive(true);
         }
         var slot = pos.Count == 0 ? Vector3.Zero : pos[Math.Clamp(currentPos, 0, pos.Count - 1)];
-        Tween.MoveTo(gameObject, slot, new TweenArgs { time = 0.2f, ease = "easeOutQuart", isLocal = true });
-        Tween.ValueTo(gameObject, TxtDamage?.color.a ?? 0, 1f, new TweenArgs { time = 0.4f, onUpdateFloat = damageColorUpdate });
+        Tween.MoveTo(gameObject, slot, tweenArgs.Refill(time: 0.2f, ease: "easeOutQuart", isLocal: true));
+        Tween.ValueTo(gameObject, TxtDamage?.color.a ?? 0, 1f, tweenArgs.Refill(time: 0.4f, onUpdateFloat: ColorUpdate));
         CancelInvoke(nameof(setDamageEnd));
         CancelInvoke(nameof(setDamageEnd1));
         Invoke(nameof(setDamageEnd), 0.4f);
@@ -58,8 +75,8 @@ public sealed class DamageObject : MonoBehaviour, ICloneCallback
     public void setDamageEnd()
     {
         var p = transform.localPosition;
-        Tween.MoveTo(gameObject, new Vector3(p.X, 0, p.Z), new TweenArgs { time = 0.3f, delay = 1f, ease = "easeOutQuart", isLocal = true });
-        Tween.ValueTo(gameObject, 1f, 0f, new TweenArgs { time = 0.2f, delay = 0.9f, onUpdateFloat = damageColorUpdate });
+        Tween.MoveTo(gameObject, new Vector3(p.X, 0, p.Z), tweenArgs.Refill(time: 0.3f, delay: 1f, ease: "easeOutQuart", isLocal: true));
+        Tween.ValueTo(gameObject, 1f, 0f, tweenArgs.Refill(time: 0.2f, delay: 0.9f, onUpdateFloat: ColorUpdate));
         CancelInvoke(nameof(setDamageEnd1));
         Invoke(nameof(setDamageEnd1), 1.2f);
     }
