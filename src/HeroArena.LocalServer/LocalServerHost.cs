@@ -252,6 +252,22 @@ public sealed class LocalServerHost : IAsyncDisposable
         _ctx.SetDelay(tier, name, delay);
     }
 
+    /// <summary>
+    /// Holds back every answer to <paramref name="name"/> until the returned handle is disposed; then the held answers
+    /// go out at once, and later ones are not held. The client's other events are answered meanwhile.
+    /// </summary>
+    public IDisposable HoldReplies(ServerTier tier, string name)
+    {
+        Logic(tier);
+        _ctx.Hold(tier, name, out var release);
+        return new Released(release);
+    }
+
+    private sealed class Released(Action release) : IDisposable
+    {
+        public void Dispose() => release();
+    }
+
     private TierLogic Logic(ServerTier tier) =>
         _logic.TryGetValue(tier, out var l) ? l : throw new ArgumentException($"The {tier} tier has no scripted events.", nameof(tier));
 

@@ -11,6 +11,7 @@ internal sealed class ServerContext(LocalServerOptions options, WorldStore store
         [.. Enum.GetValues<ServerTier>().Select(_ => new EventLog<ReceivedEvent>(options.MaxRecorded))];
     private readonly ConcurrentDictionary<(ServerTier, string), Func<EventRequest, IReadOnlyList<ServerEvent>>> _replies = new();
     private readonly ConcurrentDictionary<(ServerTier, string), TimeSpan> _delays = new();
+    private readonly ConcurrentDictionary<(ServerTier, string), TaskCompletionSource> _holds = new();
 
     public LocalServerOptions Options { get; } = options;
     public CancellationToken Stopping { get; } = stopping;
@@ -94,4 +95,19 @@ internal sealed class ServerContext(LocalServerOptions options, WorldStore store
     }
 
     public TimeSpan Delay(ServerTier tier, string name) => _delays.TryGetValue((tier, name), out var d) ? d : TimeSpan.Zero;
+
+    /// <summary>Holds the answers to <paramref name="name"/> until <paramref name="release"/> is called.</summary>
+    public void Hold(ServerTier tier, string name, out Action release)
+    {
+        var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        _holds[(tier, name)] = gate;
+        release = () =>
+        {
+            _holds.TryRemove(new KeyValuePair<(ServerTier, string), TaskCompletionSource>((tier, name), gate));
+            gate.TrySetResult();
+        };
+    }
+
+    /// <summary>What an answer to <paramref name="name"/> waits for before it goes out, or null.</summary>
+    public Task? Held(ServerTier tier, string name) => _holds.TryGetValue((tier, name), out var g) ? g.Task : null;
 }

@@ -211,19 +211,21 @@ internal sealed class EngineIoServer(ServerContext ctx, TierLogic logic)
 
         if (outgoing.Count == 0) return;
         var delay = ctx.Delay(Tier, name);
-        if (delay == TimeSpan.Zero && outgoing.All(o => o.After == TimeSpan.Zero))
+        var held = ctx.Held(Tier, name);
+        if (held is null && delay == TimeSpan.Zero && outgoing.All(o => o.After == TimeSpan.Zero))
         {
             foreach (var o in outgoing) await conn.SendEventAsync(o.Event).ConfigureAwait(false);
             return;
         }
         // Later replies do not hold up the next frames of this client, so replies can come out of order.
-        _ = SendLaterAsync(conn, outgoing, delay);
+        _ = SendLaterAsync(conn, outgoing, delay, held);
     }
 
-    private async Task SendLaterAsync(SocketConnection conn, IReadOnlyList<Outgoing> outgoing, TimeSpan delay)
+    private async Task SendLaterAsync(SocketConnection conn, IReadOnlyList<Outgoing> outgoing, TimeSpan delay, Task? held)
     {
         try
         {
+            if (held is not null) await held.WaitAsync(ctx.Stopping).ConfigureAwait(false);
             if (delay > TimeSpan.Zero) await Task.Delay(delay, ctx.Stopping).ConfigureAwait(false);
             foreach (var o in outgoing)
             {

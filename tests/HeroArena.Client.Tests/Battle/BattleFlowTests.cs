@@ -74,6 +74,27 @@ public class BattleFlowTests
         Assert.False(rig.Host.IsVisible("TrainingOverLayer"));
     }
 
+    [Theory]
+    [InlineData(2, "GoldenFlagTimeCounterTxt", nameof(GameSceneScript.TickGoldenFlagGameTime))]
+    [InlineData(7, "DominationTimeCounterTxt", nameof(GameSceneScript.TickDominationGameTime))]
+    [InlineData(10, "DuelTimeCounterTxt", nameof(GameSceneScript.TickDuelGameTime))]
+    public async Task A_match_played_to_its_time_ends_with_its_timer_at_zero_and_the_timer_stops(int gameType, string timer, string tick)
+    {
+        await using var rig = await Rig();
+        var areas = new[] { new { x = 0, y = -6, r = 3, rt = 0, t = 0 }, new { x = 0, y = 6, r = 3, rt = 0, t = 1 } };
+        var game = rig.EnterScripted(gameType, id => SetUps.Json(id, gameType, SetUps.Duel, with: new() { ["doi"] = areas }));
+        rig.Push("1004", SetUps.Play(tt: 2), () => rig.Host.ReadText(timer) == "00:02");
+        rig.Host.RunFor(1.02f);
+        Assert.Equal("00:01", rig.Host.ReadText(timer));
+
+        // The server's end comes just before the client's last tick.
+        rig.Push("1064", "{}", () => game.isEndGame);
+        Assert.Equal("00:00", rig.Host.ReadText(timer));
+        Assert.False(game.IsInvoking(tick));
+        EndMatch(rig, game);
+        Assert.Equal("00:00", rig.Host.ReadText(timer));
+    }
+
     [Fact]
     public async Task Survival_counts_whole_seconds_of_its_zone_and_lets_a_dead_player_watch_the_others()
     {

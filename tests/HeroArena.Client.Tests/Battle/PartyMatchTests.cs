@@ -23,4 +23,17 @@ public sealed class PartyMatchTests
         Assert.Equal(mode, Globals.gameType);
         Assert.DoesNotContain(rig.Server.Received(ServerTier.Main), e => e.Name == "1");
     }
+
+    [Fact]
+    public async Task A_party_whose_match_server_never_comes_is_told_so_and_goes_home()
+    {
+        await using var rig = await BattleRig.AtHomeAsync(new LocalServerOptions { ConfigPort = 0, DemoPartyBots = 1, ReadyPartyMatches = false, Log = _ => { } });
+        MatchSceneScript.ReplyTimeout = 2;
+        rig.Host.Click("BtnBattle");
+        Assert.True(rig.RunUntilScene(ClientApp.MatchScene));
+        Assert.True(rig.Host.RunUntil(() => rig.Host.IsVisible("BtnHome"), 600));
+        Assert.Equal(CLanguage.gLT("TXT_MATCH_SERVER_NOT_AVAIBLE"), rig.Host.ReadText("TxtWaitting"));
+        rig.Host.Click("BtnHome");
+        Assert.True(rig.RunUntilScene(ClientApp.HomeScene));
+    }
 }

@@ -58,7 +58,7 @@ public class ScriptingTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public async Task ADelayedReplyComesAfterLaterOnes()
+    public async Task ADelayedOrHeldReplyComesAfterLaterOnes()
     {
         await using var server = await TestServer.StartAsync(output);
         var (main, _) = await TestServer.SignInAsync(server, "device-a");
@@ -69,6 +69,19 @@ public class ScriptingTests(ITestOutputHelper output)
         await main.EmitAsync("50", "{}");
 
         Assert.StartsWith("42[\"50\"", await main.NextFrameAsync());
+        Assert.StartsWith("42[\"47\"", await main.NextFrameAsync());
+
+        // A held reply waits until it is released, however long that takes; later ones are not held.
+        server.SetDelay(ServerTier.Main, "47", TimeSpan.Zero);
+        var hold = server.HoldReplies(ServerTier.Main, "47");
+        await main.EmitAsync("47", "{}");
+        await main.EmitAsync("50", "{}");
+        Assert.StartsWith("42[\"50\"", await main.NextFrameAsync());
+        await main.EmitAsync("50", "{}");
+        Assert.StartsWith("42[\"50\"", await main.NextFrameAsync());
+        hold.Dispose();
+        Assert.StartsWith("42[\"47\"", await main.NextFrameAsync());
+        await main.EmitAsync("47", "{}");
         Assert.StartsWith("42[\"47\"", await main.NextFrameAsync());
     }
 

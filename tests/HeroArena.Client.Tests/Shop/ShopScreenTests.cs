@@ -1,6 +1,7 @@
 using HeroArena.Client.Tests.Home;
 using HeroArena.Engine;
 using HeroArena.Engine.UI;
+using HeroArena.LocalServer;
 
 namespace HeroArena.Client.Tests.Shop;
 
@@ -109,6 +110,21 @@ public class ShopScreenTests
         }
     }
 
+    /// <summary>
+    /// The popup's parts lie inside its panel; with a drop table the table stands right of the picture, without one
+    /// the picture and Buy stand centred under the title (no empty half).
+    /// </summary>
+    private static void AssertLaidOut(ShopPopupVerifyScript popup)
+    {
+        var panel = popup.popupBase!.rectTransform!.CanvasRect();
+        var picture = popup.PictureFrame!.CanvasRect();
+        var buy = popup.BtnBuy!.gameObject.rectTransform!.CanvasRect();
+        Rect[] parts = popup.BoxInfo!.activeSelf ? [picture, buy, popup.BoxInfo.rectTransform!.CanvasRect()] : [picture, buy];
+        Assert.All(parts, r => Assert.True(r.xMin >= panel.xMin && r.xMax <= panel.xMax && r.yMin >= panel.yMin && r.yMax <= panel.yMax, $"{r} is outside {panel}"));
+        if (popup.BoxInfo.activeSelf) Assert.True(picture.xMax <= parts[2].xMin);
+        else Assert.All([picture, buy], r => Assert.Equal(panel.center.X, r.center.X, 1f));
+    }
+
     [Fact]
     public async Task Items_are_confirmed_in_the_popup_bought_for_gems_and_revealed_and_a_refusal_is_told()
     {
@@ -125,6 +141,7 @@ public class ShopScreenTests
         Assert.Equal("100", popup.PriceTxt!.text);
         // The gem stands clear of the price, which is drawn from its box's left edge.
         Assert.True(popup.PriceCenterGem!.rectTransform!.CanvasRect().xMax < popup.PriceTxt.rectTransform.CanvasRect().xMin);
+        AssertLaidOut(popup);
         rig.Host.Click(Verify + "/BtnClose");
         rig.Host.RunUntil(() => !popup.isShow(), "the popup closed");
 
@@ -156,6 +173,7 @@ public class ShopScreenTests
         int c = Globals.boxConfig.dc6;
         Assert.Equal($"{c * Globals.boxConfig.gmi}-{c * Globals.boxConfig.gma}", popup.TxtGold_1!.text);
         Assert.Equal(CLanguage.gLT("TXT_SHOP_CONF_BOX_INFO_BOTTOM", c), popup.TxtBottom!.text);
+        AssertLaidOut(popup);
         rig.Host.Click(Verify + "/BtnBuy");
         rig.Host.RunUntil(() => Toasts(shop.openCloseMessage!).Contains(CLanguage.gLT("TXT_SHOP_BUY_MESS2")), "the refusal told");
         Assert.Equal(gems - 20, Globals.MyGem);
@@ -242,17 +260,21 @@ public class ShopScreenTests
             rig.Host.Type(Gift + "/InpCode", typed);
             Assert.Equal(shown, popup.InpCode.text);
             int sent = rig.MainEvents("68").Count;
+            var hold = rig.Server.HoldReplies(ServerTier.Main, "68");
             rig.Host.Click(Gift + "/BtnTryGift");
             if (refusal != null)
             {
+                hold.Dispose();
                 Assert.Contains(CLanguage.gLT(refusal), Toasts(popup.openCloseMessage!));
                 rig.Host.Click(Gift + "/BtnClose");
                 await rig.SettleAsync();
                 Assert.Equal(sent, rig.MainEvents("68").Count);
                 continue;
             }
+            // The card waits while the answer is held back, and takes taps again once it has come.
             Assert.False(button.gameObject.activeSelf);
             Assert.True(card.objLoading!.activeSelf);
+            hold.Dispose();
             rig.Host.RunUntil(() => button.gameObject.activeSelf && !card.objLoading.activeSelf, "the answer");
             Assert.Equal($"{{\"c\":\"{shown}\"}}", rig.MainEvents("68")[^1].Payload);
             // The one code the stand-in knows pays out; the others are not codes.

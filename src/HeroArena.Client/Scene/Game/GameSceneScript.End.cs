@@ -183,11 +183,7 @@ public sealed partial class GameSceneScript
     public void endGameStart()
     {
         stopDominationCountDown();
-        if (Globals.isDuelGame())
-        {
-            TickDuelGameTime();
-            CancelInvoke(nameof(TickDuelGameTime));
-        }
+        finishMatchTimer();
         if (Globals.isTryGame())
         {
             isEndGame = true;
@@ -211,11 +207,7 @@ public sealed partial class GameSceneScript
     {
         userEndGameDM = data;
         stopDominationCountDown();
-        if (Globals.isDuelGame())
-        {
-            TickDuelGameTime();
-            CancelInvoke(nameof(TickDuelGameTime));
-        }
+        finishMatchTimer();
         stopModeTimers();
         if (Globals.isTryGame())
         {
@@ -254,6 +246,25 @@ public sealed partial class GameSceneScript
         hideControls();
         isEndGame = true;
         forceIdleLivingHeroes();
+    }
+
+    /// <summary>
+    /// The match timer's last tick, then it stops: the server's end comes a moment before the next one-second tick, so
+    /// the timer shows the time left that the tick would have shown (0 for a match played to its time) rather than
+    /// the second before. A duel's timer takes it at each end event, the others' only while they still run.
+    /// </summary>
+    private void finishMatchTimer()
+    {
+        if (Globals.isDuelGame()) finish(nameof(TickDuelGameTime), TickDuelGameTime, always: true);
+        else if (Globals.isGoldenFlagGame()) finish(nameof(TickGoldenFlagGameTime), TickGoldenFlagGameTime, always: false);
+        else if (Globals.isDominationGame()) finish(nameof(TickDominationGameTime), TickDominationGameTime, always: false);
+
+        void finish(string timer, Action tick, bool always)
+        {
+            if (!always && !IsInvoking(timer)) return;
+            tick();
+            CancelInvoke(timer);
+        }
     }
 
     /// <summary>An over-layer fades in: its background from 0 to 150/255 over 0.8 s.</summary>

@@ -57,6 +57,10 @@ public sealed partial class MatchSceneScript : SocketBase
         HideButtons();
         if (Globals.MyPartyCode == "" && !Globals.isRematchGame)
             sendRequest(Globals.CMD_MAIN_USER_MATCH, new JsonObject(), _ => mainFailed(), timeout: ReplyTimeout);
+        // A party's match server comes by itself once everyone is ready; a server that never sends it ends on the
+        // way home as a refused request does, not on a search that lasts for ever.
+        else if (!Globals.isRematchGame)
+            awaitReply(Globals.CMD_MAIN_USER_MATCH, _ => mainFailed(), ReplyTimeout);
         BtnLeave?.onClick.AddListener(pressBtnLeave);
         BtnHome?.onClick.AddListener(pressBtnHome);
         BtnHomeForceConnect?.onClick.AddListener(pressBtnHomeForceConnect);

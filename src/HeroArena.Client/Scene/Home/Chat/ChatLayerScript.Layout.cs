@@ -34,8 +34,12 @@ public sealed partial class ChatLayerScript
 
         // The headers, under the tabs.
         var party = UIKit.Node("HeaderParty", p, new Vector2(0.5f, 1), new Vector2(0, -185), new Vector2(PanelWidth - 60, 90));
-        SocialKit.Caption("Caption", party, "TXT_PARTY_CODE", Theme.TextBody, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(260, 80),
-            TextAnchor.MiddleLeft, Theme.TextMuted, bold: true).rectTransform.pivot = new Vector2(0, 0.5f);
+        // One line, made smaller where the language's words are longer, so it stays in the header above the list.
+        var caption = SocialKit.Caption("Caption", party, "TXT_PARTY_CODE", Theme.TextBody, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(250, 80),
+            TextAnchor.MiddleLeft, Theme.TextMuted, bold: true);
+        caption.rectTransform.pivot = new Vector2(0, 0.5f);
+        caption.wrap = false;
+        caption.bestFit = true;
         s.PartyCode = UIKit.Label("PartyCode", party, "", Theme.TextTitle, new Vector2(0, 0.5f), new Vector2(270, 0), new Vector2(420, 80),
             align: TextAnchor.MiddleLeft, color: Theme.CallToAction, bold: true, plain: true);
         s.PartyCode.rectTransform.pivot = new Vector2(0, 0.5f);

@@ -31,6 +31,11 @@ public sealed class ShopPopupVerifyScript : MonoBehaviour
     public Text? TxtGold_1, TxtGold_2, TxtGem_1, TxtGem_2, TxtDtoken_1, TxtDtoken_2, TxtCards_1, TxtCards_2,
         TxtRare1_1, TxtRare1_2, TxtRare2_1, TxtRare2_2, TxtRare3_1, TxtRare3_2, TxtBottom;
 
+    /// <summary>The frame of what is bought, placed by <see cref="layOut"/>.</summary>
+    public RectTransform? PictureFrame;
+    /// <summary>The panel's width with a drop table beside the picture, and without one.</summary>
+    public const float WideWidth = 1240, NarrowWidth = 820;
+
     public ShopItemsDM? currentShop;
     public DailyOfferDM? currentOffer;
     /// <summary>The normal look and the waiting mark of the offer card that opened the popup.</summary>
@@ -136,6 +141,20 @@ public sealed class ShopPopupVerifyScript : MonoBehaviour
         }
 
         if (BoxInfo != null && BoxInfo.activeSelf) dropTable(boxKind);
+        layOut(BoxInfo != null && BoxInfo.activeSelf);
+    }
+
+    /// <summary>
+    /// With a drop table the picture stands on the left, the table on the right and Buy under the table; without one
+    /// the panel is narrower and the picture and Buy stand centred under the title, so no half of it is left empty.
+    /// </summary>
+    private void layOut(bool table)
+    {
+        float width = table ? WideWidth : NarrowWidth;
+        if (popupBase?.rectTransform is { } panel) panel.sizeDelta = new Vector2(width, panel.sizeDelta.Y);
+        PictureFrame?.Place(new Vector2(table ? 0 : 0.5f, 0.5f), table ? new Vector2(330, 20) : new Vector2(0, 30), PictureFrame.sizeDelta, new Vector2(0.5f, 0.5f));
+        if (BtnBuy?.transform is RectTransform buy) buy.Place(new Vector2(table ? 1 : 0.5f, 0), table ? new Vector2(-60, 50) : new Vector2(0, 30), buy.sizeDelta);
+        if (Value != null) Value.rectTransform.sizeDelta = new Vector2(width - 260, Value.rectTransform.sizeDelta.Y);
     }
 
     private void ShowPicture(string key, int background)

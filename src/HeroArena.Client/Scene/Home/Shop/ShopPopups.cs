@@ -35,6 +35,7 @@ public static class ShopPopups
         // What is bought, on the left.
         var show = UIKit.Node("Picture", face, new Vector2(0, 0.5f), new Vector2(330, 20), new Vector2(520, 480));
         show.pivot = new Vector2(0.5f, 0.5f);
+        popup.PictureFrame = show;
         for (int kind = 0; kind <= 3; kind++)
         {
             var (top, bottom, _) = OpenBoxArt.LayerColours(kind switch { 0 => 5, 1 => 4, 2 => 2, _ => 3 });
