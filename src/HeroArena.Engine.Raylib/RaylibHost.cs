@@ -220,8 +220,10 @@ public sealed class RaylibHost
         }
         else
         {
-            foreach (var pass in damage.Rects)
+            var passes = damage.Rects;
+            for (var i = 0; i < passes.Count; i++)
             {
+                var pass = passes[i];
                 Scissor.Set(pass);
                 Raylib.ClearBackground(new R.Color(0, 0, 0, 255));
                 scene.DrawOnScreen(w, h, pass);

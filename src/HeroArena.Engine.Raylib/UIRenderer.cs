@@ -16,7 +16,7 @@ internal sealed unsafe class UIRenderer
 {
     private readonly FontSet fonts;
     private readonly GpuResources gpu;
-    private readonly List<Vector2> outer = [], inner = [], piece = [], scratch = [];
+    private readonly List<Vector2> outer = [], inner = [], piece = [], scratch = [], regionPiece = [];
     private readonly List<HalfPlane[]> regions = [];
 
     public UIRenderer(FontSet fonts, GpuResources gpu)
@@ -237,7 +237,7 @@ internal sealed unsafe class UIRenderer
     {
         if (regions.Count == 0) { Fan(poly, paint); return; }
         // A copy per region: the outline lists are reused by the caller.
-        var copy = new List<Vector2>(poly.Count + 4);
+        var copy = regionPiece;
         foreach (var region in regions)
         {
             copy.Clear();
@@ -326,8 +326,12 @@ internal sealed unsafe class UIRenderer
             _ => top + (r.height - layout.Height) / 2,
         };
         var outlineWidth = MathF.Max(size * 0.05f, 1.2f / MathF.Max(k, 0.01f));
-        foreach (var line in layout.Lines)
+        // Walked by index: the lines and runs are read-only lists, whose enumerators would be allocated every frame.
+        var lines = layout.Lines;
+        for (var li = 0; li < lines.Count; li++)
         {
+            var line = lines[li];
+            var runs = line.Runs;
             var x = text.alignment switch
             {
                 TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => r.xMin,
@@ -335,11 +339,12 @@ internal sealed unsafe class UIRenderer
                 _ => r.xMin + (r.width - line.Width) / 2,
             };
             var maxSize = size;
-            foreach (var run in line.Runs) maxSize = MathF.Max(maxSize, run.Size);
+            for (var ri = 0; ri < runs.Count; ri++) maxSize = MathF.Max(maxSize, runs[ri].Size);
             var face0 = fonts.Regular;
             var baseline = y + (line.Height - maxSize) / 2 + maxSize * face0.Ascent;
-            foreach (var run in line.Runs)
+            for (var ri = 0; ri < runs.Count; ri++)
             {
+                var run = runs[ri];
                 if (run.Text.Length == 0) continue;
                 var face = fonts.Face(run.Bold);
                 var runTop = baseline - run.Size * face.Ascent;

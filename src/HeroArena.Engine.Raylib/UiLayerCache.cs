@@ -137,7 +137,12 @@ internal sealed class UiLayerCache : IDisposable
             // Laid only where its elements are: the rest of it is clear.
             Raylib.BeginBlendMode(R.BlendMode.AlphaPremultiply);
             if (cover.Full) Lay(pass, w, h);
-            else foreach (var r in cover.Rects) if (pass is not { } p || p.Overlaps(r)) Lay(pass is { } q ? q.Intersect(r) : r, w, h);
+            else
+            {
+                var rects = cover.Rects;
+                for (var i = 0; i < rects.Count; i++)
+                    if (pass is not { } p || p.Overlaps(rects[i])) Lay(pass is { } q ? q.Intersect(rects[i]) : rects[i], w, h);
+            }
             Raylib.EndBlendMode();
             Scissor.Set(pass);
         }

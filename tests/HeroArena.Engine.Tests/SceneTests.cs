@@ -29,6 +29,52 @@ public class SceneTests : EngineTest
         Assert.DoesNotContain("keep.OnDestroy", Recorder.Log);
     }
 
+    public static TheoryData<string, string> RootChanges => new()
+    {
+        { "make", "a b c d" },
+        { "destroy", "a c" },
+        { "parent", "a c" },
+        { "unparent", "a b x c" },
+    };
+
+    /// <summary>The roots are walked every frame from a copy kept between changes: every change must show in the next walk.</summary>
+    [Theory]
+    [MemberData(nameof(RootChanges))]
+    public void TheRootsOfTheNextWalkFollowEveryChange(string change, string roots)
+    {
+        string Names() => string.Join(" ", Host.Engine.RootObjects().Select(r => r.name));
+        var a = new GameObject("a");
+        var b = new GameObject("b");
+        var x = new GameObject("x");
+        x.transform.SetParent(a.transform);
+        new GameObject("c");
+        Assert.Equal("a b c", Names());
+        switch (change)
+        {
+            case "make": new GameObject("d"); break;
+            case "destroy": GameObject.DestroyImmediate(b); break;
+            case "parent": b.transform.SetParent(a.transform); break;
+            case "unparent": x.transform.SetParent(null); break;
+        }
+        Assert.Equal(roots, Names());
+    }
+
+    [Fact]
+    public void AWalkOfTheRootsSeesThemAsTheyWereWhenItBegan()
+    {
+        new GameObject("a");
+        var b = new GameObject("b");
+        var seen = new List<string>();
+        foreach (var r in Host.Engine.RootObjects())
+        {
+            seen.Add(r.name);
+            if (r.name == "a") new GameObject("late");
+        }
+        Assert.Equal(["a", "b"], seen);
+        Assert.Contains(Host.Engine.RootObjects(), r => r.name == "late");
+        Assert.Equal(b, GameObject.Find("b"));
+    }
+
     [Fact]
     public void AnUnknownSceneIsLoggedAndTheCurrentOneStays()
     {

@@ -87,20 +87,83 @@ public sealed class Engine
     {
         all.Add(go);
         roots.Add(go);
+        rootSnapshot = null;
     }
 
     internal void Unregister(GameObject go)
     {
         all.Remove(go);
-        roots.Remove(go);
+        if (roots.Remove(go)) rootSnapshot = null;
     }
 
     internal int RootIndex(GameObject go) => roots.IndexOf(go);
 
+    /// <summary>
+    /// The root objects in creation order as they stand now, copied once per change (an object made, destroyed,
+    /// parented or unparented): a walk of the roots sees them as they were when the walk began, whatever is made or
+    /// destroyed meanwhile, and the drawing, which walks them every frame, copies nothing while they stay the same.
+    /// </summary>
+    private GameObject[]? rootSnapshot;
+
+    /// <summary>An object became a root or stopped being one.</summary>
+    internal void RootsChanged() => rootSnapshot = null;
+
     /// <summary>Root objects in creation order (parented objects are skipped).</summary>
-    public IEnumerable<GameObject> RootObjects()
+    public RootObjectList RootObjects() => new(this);
+
+    private GameObject[] RootSnapshot()
     {
-        foreach (var r in roots.ToArray()) if (r.transform.parent == null && !r.IsDestroyed) yield return r;
+        if (rootSnapshot != null) return rootSnapshot;
+        var n = 0;
+        foreach (var go in roots) if (go.transform.parent == null) n++;
+        var snapshot = new GameObject[n];
+        n = 0;
+        foreach (var go in roots) if (go.transform.parent == null) snapshot[n++] = go;
+        return rootSnapshot = snapshot;
+    }
+
+    /// <summary>The root objects (see <see cref="RootObjects"/>), walked without allocating.</summary>
+    public readonly struct RootObjectList : IEnumerable<GameObject>
+    {
+        private readonly Engine engine;
+
+        internal RootObjectList(Engine engine) => this.engine = engine;
+
+        /// <summary>Starts a walk of the objects as they stand now.</summary>
+        public Enumerator GetEnumerator() => new(engine.RootSnapshot());
+        IEnumerator<GameObject> IEnumerable<GameObject>.GetEnumerator() => GetEnumerator();
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+
+        public struct Enumerator : IEnumerator<GameObject>
+        {
+            private readonly GameObject[] objects;
+            private int index;
+
+            internal Enumerator(GameObject[] objects)
+            {
+                this.objects = objects;
+                index = -1;
+                Current = null!;
+            }
+
+            public GameObject Current { get; private set; }
+            object System.Collections.IEnumerator.Current => Current;
+
+            /// <summary>Skips objects that have a parent or were destroyed by the time the walk reaches them.</summary>
+            public bool MoveNext()
+            {
+                while (++index < objects.Length)
+                {
+                    var r = objects[index];
+                    if (r.transform.parent == null && !r.IsDestroyed) { Current = r; return true; }
+                }
+                index = objects.Length;
+                return false;
+            }
+
+            public void Reset() => index = -1;
+            public readonly void Dispose() { }
+        }
     }
 
     /// <summary>Every live object, depth first from the roots in order.</summary>
@@ -115,6 +178,26 @@ public sealed class Engine
         yield return go;
         foreach (var c in go.transform.Children.ToArray())
             foreach (var o in Walk(c.gameObject)) yield return o;
+    }
+
+    /// <summary>
+    /// The first live object, depth first from the roots in order, that <paramref name="match"/> takes; the walk copies
+    /// nothing, so the match must not make, destroy or move objects.
+    /// </summary>
+    internal GameObject? FirstObject<TArg>(Func<GameObject, TArg, bool> match, TArg arg)
+    {
+        foreach (var r in RootObjects())
+            if (FirstUnder(r, match, arg) is { } found) return found;
+        return null;
+    }
+
+    private static GameObject? FirstUnder<TArg>(GameObject go, Func<GameObject, TArg, bool> match, TArg arg)
+    {
+        if (match(go, arg)) return go;
+        var children = go.transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (FirstUnder(children[i].gameObject, match, arg) is { } found) return found;
+        return null;
     }
 
     public int ObjectCount => all.Count;
@@ -135,9 +218,7 @@ public sealed class Engine
             }
             return null;
         }
-        foreach (var o in AllObjects())
-            if (o.name == nameOrPath && (includeInactive || o.activeInHierarchy)) return o;
-        return null;
+        return FirstObject(static (o, a) => o.name == a.nameOrPath && (a.includeInactive || o.activeInHierarchy), (nameOrPath, includeInactive));
     }
 
     internal void Track(Component c)

@@ -231,19 +231,13 @@ public sealed class GameObject
     /// <summary>The first active object with that name, or, when the name holds '/', by path from a root.</summary>
     public static GameObject? Find(string nameOrPath) => Engine.Require().Find(nameOrPath, includeInactive: false);
 
-    public static GameObject? FindWithTag(string tag) => Engine.Require().AllObjects().FirstOrDefault(o => o.activeInHierarchy && o.CompareTag(tag));
+    public static GameObject? FindWithTag(string tag) => Engine.Require().FirstObject(static (o, t) => o.activeInHierarchy && o.CompareTag(t), tag);
 
     public static GameObject[] FindGameObjectsWithTag(string tag) => Engine.Require().AllObjects().Where(o => o.activeInHierarchy && o.CompareTag(tag)).ToArray();
 
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var o in Engine.Require().AllObjects())
-        {
-            if (!includeInactive && !o.activeInHierarchy) continue;
-            var c = o.GetComponent<T>();
-            if (c != null) return c;
-        }
-        return null;
+        return Engine.Require().FirstObject(static (o, inactive) => (inactive || o.activeInHierarchy) && o.GetComponent<T>() != null, includeInactive)?.GetComponent<T>();
     }
 
     /// <summary>Destroys the object and its children at the end of the frame (after a delay when given).</summary>

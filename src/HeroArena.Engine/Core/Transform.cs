@@ -180,6 +180,8 @@ public class Transform : Component
         var wasActive = gameObject.activeInHierarchy;
         Vector3 wp = default; Quaternion wr = default; Vector3 ws = default;
         if (worldPositionStays) { wp = position; wr = rotation; ws = lossyScale; }
+        // One of the two is none: the object becomes a root or stops being one.
+        if (parent == null || newParent == null) Engine.Current?.RootsChanged();
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);

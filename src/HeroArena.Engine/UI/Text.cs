@@ -72,8 +72,9 @@ public sealed class Text : Graphic, ILayoutSource
     public float EffectiveSize(Rect r)
     {
         if (!bestFit) return fontSize;
-        // Drawn every frame: the search runs again only when the text, its style or the box changes.
-        var key = new LayoutKey(_text, r.width, fontSize, richText, bold, italic, color, lineSpacing, wrap, Measurer);
+        // Drawn every frame: the search runs again only when the text, its style or the box changes. The colour plays
+        // no part in the size, so a label that fades does not search again every frame.
+        var key = new LayoutKey(_text, r.width, fontSize, richText, bold, italic, default, lineSpacing, wrap, Measurer);
         if (fitCache is { } f && f.Key == key && f.Height == r.height && f.Min == minFontSize) return f.Size;
         var s = fontSize;
         while (s > minFontSize)

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Text;
 
 namespace HeroArena.Client;
@@ -29,9 +30,12 @@ public sealed class BitwiseMemoryOutputStream
     /// <summary>A whole datagram: the text's UTF-8 byte count (4 bytes, big-endian), then its bytes.</summary>
     public static byte[] Frame(string text)
     {
-        var stream = new BitwiseMemoryOutputStream();
-        stream.writeString(text);
-        return stream.getBuffer();
+        // The same bytes as writeString on a new stream, written straight into the datagram (one goes out every frame).
+        var length = Encoding.UTF8.GetByteCount(text);
+        var datagram = new byte[4 + length];
+        BinaryPrimitives.WriteInt32BigEndian(datagram, length);
+        Encoding.UTF8.GetBytes(text, datagram.AsSpan(4));
+        return datagram;
     }
 
     /// <summary>Writes the low <paramref name="bitCount"/> bits of <paramref name="data"/> at the head, top bit first.</summary>

@@ -1,4 +1,3 @@
-using System.Text;
 using HeroArena.Engine;
 
 namespace HeroArena.Client;
@@ -38,7 +37,7 @@ public sealed partial class GameSceneScript
 
     private void receiveDatagram(string text)
     {
-        if (!JsonRecords.TryReadDatagramCode(Encoding.UTF8.GetBytes(text), out var code)) return;
+        if (!JsonRecords.TryReadDatagramCode(text, out var code)) return;
         switch (code)
         {
             case Globals.CMD_UDP_USER_MOVE:

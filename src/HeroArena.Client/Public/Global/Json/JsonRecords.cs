@@ -104,6 +104,22 @@ public static class JsonRecords
         }
     }
 
+    /// <summary>As <see cref="TryReadDatagramCode(ReadOnlySpan{byte}, out int)"/>, from a datagram's text.</summary>
+    public static bool TryReadDatagramCode(string text, out int code)
+    {
+        byte[]? rented = null;
+        try
+        {
+            var max = Encoding.UTF8.GetMaxByteCount(text.Length);
+            Span<byte> buffer = max <= 1024 ? stackalloc byte[1024] : (rented = ArrayPool<byte>.Shared.Rent(max));
+            return TryReadDatagramCode(buffer[..Encoding.UTF8.GetBytes(text, buffer)], out code);
+        }
+        finally
+        {
+            if (rented != null) ArrayPool<byte>.Shared.Return(rented);
+        }
+    }
+
     /// <summary>The record as compact JSON text, base class fields first.</summary>
     public static string Write<T>(T record) where T : class
     {

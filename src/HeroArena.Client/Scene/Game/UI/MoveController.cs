@@ -241,11 +241,18 @@ public sealed class MoveController : MonoBehaviour, IMoveController,
     public void sendCurrentAngle()
     {
         if (gameSceneScript == null || gameSceneScript.ispause || !gameSceneScript.canSend) return;
-        intent.id = Globals.socketID;
-        intent.a = realAngle;
-        intent.ir = isrun;
-        gameSceneScript.sendSocketUDPMessage(JsonRecords.Write(intent));
+        // Written again only when the intent changed: a hero standing still sends the same text every frame.
+        if (intentText == null || intent.id != Globals.socketID || BitConverter.SingleToInt32Bits(intent.a) != BitConverter.SingleToInt32Bits(realAngle) || intent.ir != isrun)
+        {
+            intent.id = Globals.socketID;
+            intent.a = realAngle;
+            intent.ir = isrun;
+            intentText = JsonRecords.Write(intent);
+        }
+        gameSceneScript.sendSocketUDPMessage(intentText);
     }
+
+    private string? intentText;
 
     // ---- the hero's calls ----------------------------------------------------------------------------------------
 
