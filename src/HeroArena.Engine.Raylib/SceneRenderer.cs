@@ -20,6 +20,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // highlight is carried between vertices instead of traced at each pixel.
     private const string VertexShader = """
         #version 330
+        #define TWO_SIDED @TWO_SIDED@
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -62,9 +63,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 vec3 n = normalize(mat3(matNormal) * vertexNormal);
                 vec3 v = normalize(viewPos - vec3(matModel * vec4(vertexPosition, 1.0)));
                 vec4 outer = shade(n, v);
-                vec4 inner = shade(-n, v);
                 outerLight = vec4(vertexColor.rgb * outer.rgb, outer.a);
+        #if TWO_SIDED
+                vec4 inner = shade(-n, v);
                 innerLight = vec4(vertexColor.rgb * inner.rgb, inner.a);
+        #else
+                innerLight = outerLight;
+        #endif
             }
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -73,6 +78,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const string FragmentShader = """
         #version 330
         #define TEXTURED @TEXTURED@
+        #define TWO_SIDED @TWO_SIDED@
         in vec2 fragTexCoord;
         in vec4 outerLight;
         in vec4 innerLight;
@@ -86,7 +92,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             // The game's world is mirrored into render space, so its outer faces wind clockwise
             // on screen: those are the ones GL calls back faces. Either side is lit as seen.
+        #if TWO_SIDED
             vec4 light = gl_FrontFacing ? innerLight : outerLight;
+        #else
+            // Only the outer faces are drawn.
+            vec4 light = outerLight;
+        #endif
         #if TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
         #else
@@ -105,9 +116,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public readonly R.Shader Shader;
         public readonly int LightDir, LightColor, Sky, Ground, Emission, ViewPos, Unlit;
 
-        public Lit(bool textured)
+        public Lit(bool textured, bool twoSided)
         {
-            Shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader.Replace("@TEXTURED@", textured ? "1" : "0"));
+            string Variant(string source) => source.Replace("@TEXTURED@", textured ? "1" : "0").Replace("@TWO_SIDED@", twoSided ? "1" : "0");
+            Shader = Raylib.LoadShaderFromMemory(Variant(VertexShader), Variant(FragmentShader));
             if (Shader.Id == Rlgl.GetShaderIdDefault())
                 Debug.LogError("3D: the lighting shader did not compile; meshes are drawn flat");
             LightDir = Raylib.GetShaderLocation(Shader, "lightDir");
@@ -120,8 +132,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>The shader for meshes with a picture, and the one for the (many more) without.</summary>
-    private readonly Lit textured, plain;
+    /// <summary>
+    /// The shaders for meshes with a picture and for the (many more) without, each lit on both sides or, for the
+    /// closed shapes whose inner faces are culled, on the outer side only.
+    /// </summary>
+    private readonly Lit textured, plain, texturedOuter, plainOuter;
     private R.Material material;
     private readonly R.Texture2D whiteTexture;
 
@@ -152,8 +167,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         this.gpu = gpu;
         flushEvery = software ? MeshesPerFlush : 0;
-        textured = new Lit(true);
-        plain = new Lit(false);
+        textured = new Lit(true, twoSided: true);
+        plain = new Lit(false, twoSided: true);
+        texturedOuter = new Lit(true, twoSided: false);
+        plainOuter = new Lit(false, twoSided: false);
         material = Raylib.LoadMaterialDefault();
         material.Shader = textured.Shader;
         whiteTexture = material.Maps[(int)R.MaterialMapIndex.Albedo].Texture;
@@ -553,7 +570,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var sky = new Vector3(0.42f, 0.45f, 0.55f);
         var ground = new Vector3(0.22f, 0.2f, 0.22f);
-        foreach (var lit in (ReadOnlySpan<Lit>)[textured, plain])
+        foreach (var lit in (ReadOnlySpan<Lit>)[textured, plain, texturedOuter, plainOuter])
         {
             Raylib.SetShaderValue(lit.Shader, lit.LightDir, &dir, R.ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(lit.Shader, lit.LightColor, &color, R.ShaderUniformDataType.Vec3);
@@ -625,10 +642,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     private void DrawItem(in Item it, int level, bool cullInside = false)
     {
-        if (cullInside && it.Filter.mesh == null && PrimitiveMeshes.IsClosed(it.Filter.primitive))
-            SetCulling(it.World.GetDeterminant() > 0 ? Culling.Front : Culling.Back);
-        else if (culling != Culling.None)
-            SetCulling(Culling.None);
+        // A shape flattened to nothing along an axis has no inside: both of its sides show.
+        var det = cullInside && it.Filter.mesh == null && PrimitiveMeshes.IsClosed(it.Filter.primitive) ? it.World.GetDeterminant() : 0;
+        SetCulling(det > 0 ? Culling.Front : det < 0 ? Culling.Back : Culling.None);
         if (!gpu.Mesh(it.Filter, out var mesh, level)) return;
         MeshesDrawn++;
         var m = it.Renderer.material;
@@ -637,7 +653,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         map.Texture = m.mainTexture != null ? gpu.Texture(m.mainTexture) : whiteTexture;
         var e = new Vector3(m.emission.r, m.emission.g, m.emission.b) * m.emission.a;
         var unlit = m.unlit ? 1f : 0f;
-        var lit = m.mainTexture != null ? textured : plain;
+        var lit = culling == Culling.None ? (m.mainTexture != null ? textured : plain) : (m.mainTexture != null ? texturedOuter : plainOuter);
         material.Shader = lit.Shader;
         Raylib.SetShaderValue(lit.Shader, lit.Emission, &e, R.ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(lit.Shader, lit.Unlit, &unlit, R.ShaderUniformDataType.Float);
@@ -689,8 +705,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The material frees its maps; the cached textures are not its own, nor is the shader.
         material.Maps[(int)R.MaterialMapIndex.Albedo].Texture = whiteTexture;
         material.Shader = new R.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = null };
-        Raylib.UnloadShader(textured.Shader);
-        Raylib.UnloadShader(plain.Shader);
+        foreach (var lit in (ReadOnlySpan<Lit>)[textured, plain, texturedOuter, plainOuter]) Raylib.UnloadShader(lit.Shader);
         Raylib.UnloadMaterial(material);
     }
 }
