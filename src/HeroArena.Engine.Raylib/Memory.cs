@@ -49,21 +49,17 @@ internal static partial class Memory
         GiveBack();
     }
 
-    private const int MArenaMax = -8, MMmapThreshold = -3;
+    private const int MArenaMax = -8;
 
     /// <summary>
     /// Sets the C heap up for a window with a few dozen threads, before they start: two arenas in all (glibc gives
-    /// each thread one of its own, up to eight per core, and each keeps what its thread freed), and blocks of 128 KB
-    /// and more mapped apart, so that they go back to the system when freed instead of holding the heap's top up.
+    /// each thread one of its own, up to eight per core, and each keeps what its thread freed). Its thresholds stay
+    /// glibc's own, which adapt: a fixed one moves the heap's top back and forth several times a frame.
     /// </summary>
     public static void SetUpCHeap()
     {
         if (!OperatingSystem.IsLinux()) return;
-        try
-        {
-            mallopt(MArenaMax, 2);
-            mallopt(MMmapThreshold, 128 * 1024);
-        }
+        try { mallopt(MArenaMax, 2); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
