@@ -10,6 +10,8 @@ using HeroArena.LocalServer;
 // services in place, points the client at a configuration server (the in-process local stand-in
 // unless one is given), registers the game's scenes and runs the window host.
 
+RaylibHost.PrepareProcess();
+
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;

@@ -13,7 +13,10 @@ internal sealed unsafe class GpuResources : IDisposable
     /// <summary>Frames a copy may go unused before it is freed.</summary>
     public const int KeepFrames = 600;
 
-    private sealed class TextureEntry { public R.Texture2D Texture; public int Version; public int LastUsed; public bool Final; }
+    /// <summary>Frames a picture's pixels stay unchanged before main memory lets go of them (the GPU keeps its copy).</summary>
+    public const int StillFrames = 120;
+
+    private sealed class TextureEntry { public R.Texture2D Texture; public int Version; public int LastUsed; public int Changed; public bool Final; }
     private sealed class TargetEntry { public R.RenderTexture2D Target; public int LastUsed; }
     private sealed class MeshEntry { public R.Mesh Mesh; public int Version; public int LastUsed; public bool Valid; public bool Opaque; public Vector3 Min, Max; }
 
@@ -25,6 +28,11 @@ internal sealed unsafe class GpuResources : IDisposable
     private readonly List<object> drop = [];
     private readonly HashSet<Mesh> reportedBad = [];
     private int frame;
+    private bool disposed;
+    private readonly int thread = Environment.CurrentManagedThreadId;
+
+    /// <summary>Bytes of pictures whose pixels left main memory since the last look (see <see cref="TakeMovedBytes"/>).</summary>
+    private long movedBytes;
 
     public void BeginFrame(int frameNumber) => frame = frameNumber;
 
@@ -32,7 +40,7 @@ internal sealed unsafe class GpuResources : IDisposable
     {
         if (!textures.TryGetValue(t, out var e))
         {
-            textures[t] = e = new TextureEntry { Texture = Upload(t), Version = t.Version };
+            textures[t] = e = new TextureEntry { Texture = Upload(t), Version = t.Version, Changed = frame };
             // A final picture is kept on the GPU only, for as long as the window (never swept: it could not come back).
             e.Final = t.ReleasePixelsAfterUpload();
         }
@@ -40,6 +48,7 @@ internal sealed unsafe class GpuResources : IDisposable
         {
             fixed (byte* p = t.Pixels) Raylib.UpdateTexture(e.Texture, p);
             e.Version = t.Version;
+            e.Changed = frame;
         }
         e.LastUsed = frame;
         return e.Texture;
@@ -219,12 +228,27 @@ internal sealed unsafe class GpuResources : IDisposable
         return n;
     }
 
-    /// <summary>Frees the copies nobody drew for <see cref="KeepFrames"/> frames.</summary>
+    /// <summary>
+    /// Frees the copies nobody drew for <see cref="KeepFrames"/> frames, and lets main memory drop the pixels of the
+    /// pictures that did not change for <see cref="StillFrames"/> (they come back from the GPU when read or changed).
+    /// </summary>
     public void Sweep()
     {
         if (frame % 60 != 0) return;
         drop.Clear();
-        foreach (var (k, e) in textures) if (!e.Final && frame - e.LastUsed > KeepFrames) { Raylib.UnloadTexture(e.Texture); drop.Add(k); }
+        foreach (var (k, e) in textures)
+        {
+            if (e.Final) continue;
+            if (frame - e.LastUsed > KeepFrames)
+            {
+                // The GPU copy goes: the picture takes its pixels back first, in case it is drawn again.
+                if (k.IsOnGpuOnly) _ = k.Pixels;
+                Raylib.UnloadTexture(e.Texture);
+                drop.Add(k);
+            }
+            else if (frame - e.Changed >= StillFrames && k.HasPixelsInMemory && k.KeepOnGpuOnly(() => TakeBack(k, e)))
+                movedBytes += (long)k.width * k.height * 4;
+        }
         foreach (var k in drop) textures.Remove((Texture2D)k);
         drop.Clear();
         foreach (var (k, e) in targets) if (frame - e.LastUsed > KeepFrames) { Raylib.UnloadRenderTexture(e.Target); drop.Add(k); }
@@ -235,8 +259,34 @@ internal sealed unsafe class GpuResources : IDisposable
         drop.Clear();
     }
 
+    /// <summary>The bytes of pixels that left main memory since the last call.</summary>
+    public long TakeMovedBytes()
+    {
+        var n = movedBytes;
+        movedBytes = 0;
+        return n;
+    }
+
+    /// <summary>A picture's pixels, read back from its GPU copy (which holds them exactly as they were uploaded).</summary>
+    private byte[] TakeBack(Texture2D t, TextureEntry e)
+    {
+        if (disposed) throw new InvalidOperationException($"the pixels of \"{t.name}\" were on the GPU only, and the window has closed");
+        if (Environment.CurrentManagedThreadId != thread)
+            throw new InvalidOperationException($"the pixels of \"{t.name}\" are on the GPU only and come back on the window's thread alone");
+        var img = Raylib.LoadImageFromTexture(e.Texture);
+        try
+        {
+            if (img.Format != R.PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref img, R.PixelFormat.UncompressedR8G8B8A8);
+            var bytes = new byte[t.width * t.height * 4];
+            new ReadOnlySpan<byte>(img.Data, Math.Min(bytes.Length, img.Width * img.Height * 4)).CopyTo(bytes);
+            return bytes;
+        }
+        finally { Raylib.UnloadImage(img); }
+    }
+
     public void Dispose()
     {
+        disposed = true;
         foreach (var e in textures.Values) Raylib.UnloadTexture(e.Texture);
         foreach (var e in targets.Values) Raylib.UnloadRenderTexture(e.Target);
         foreach (var e in meshes.Values) if (e.Valid) Raylib.UnloadMesh(e.Mesh);

@@ -13,6 +13,16 @@ using Rlgl = Raylib_cs.Rlgl;
 /// </summary>
 public sealed class RaylibHost
 {
+    /// <summary>Frames between two looks for idle pictures to pack, and the pixels one look packs at most: a few ms.</summary>
+    private const int PackEvery = 10;
+    private const long PackBytes = 1 << 20;
+
+    /// <summary>Frames after a scene is shown before the code pages nobody runs any more leave memory.</summary>
+    private const int CodeTrimFrames = 300;
+
+    /// <summary>Settings of the process that must come before its threads and its window: call first thing.</summary>
+    public static void PrepareProcess() => Memory.SetUpCHeap();
+
     private readonly RaylibHostOptions options;
     private readonly RaylibInput input = new();
     private bool closeRequested;
@@ -86,6 +96,7 @@ public sealed class RaylibHost
             var pacing = new FixedStepClock();
             var counts = new FrameCounts();
             Scene? shownScene = null;
+            var sceneShownAt = 0;
             while (!Volatile.Read(ref closeRequested) && !Raylib.WindowShouldClose() && !Engine.IsQuitting)
             {
                 frameTimes?.Frame(Engine.Scenes.ActiveScene?.name, counts);
@@ -109,10 +120,15 @@ public sealed class RaylibHost
                 {
                     shownScene = Engine.Scenes.ActiveScene;
                     Memory.GiveBackAfterSceneChange();
+                    sceneShownAt = frames;
                 }
+                // By then the scene's shaders are compiled: the code that compiled them need not stay resident.
+                if (frames - sceneShownAt == CodeTrimFrames) Memory.TrimIdleCode();
                 Audio.Backend.Update();
                 if (Engine.IsQuitting) break;
                 frames++;
+                // Pictures nobody used for a while leave main memory a little at a time: packed, or on the GPU only.
+                if (frames % PackEvery == 0) Memory.PicturesLeft(gpu.TakeMovedBytes() + Texture2D.PackIdle(PackBytes));
                 var capture = options.ScreenshotPath != null && frames >= options.ScreenshotFrames;
                 var captured = DrawFrame(scene, uiLayers, gpu, frame, w, h, capture ? options.ScreenshotPath : null);
                 counts = new FrameCounts { DrawnPixels = frame.DrawnPixels, Meshes = scene.MeshesDrawn };
