@@ -9,8 +9,12 @@ namespace HeroArena.Engine.Raylib;
 /// </summary>
 internal static partial class SoftwareGl
 {
-    /// <summary>Threads llvmpipe draws with unless the user chose (LP_NUM_THREADS): enough for 60 frames a second.</summary>
-    public const int Threads = 4;
+    /// <summary>
+    /// Threads llvmpipe draws with unless the user chose (LP_NUM_THREADS): enough for 60 frames a second of a match,
+    /// whose large translucent layers (the survival zone, the shade under an end panel) are most of a frame's work;
+    /// waiting threads cost nothing.
+    /// </summary>
+    public static int Threads => Math.Clamp(Environment.ProcessorCount, 1, 8);
 
     private const int GL_VENDOR = 0x1F00, GL_RENDERER = 0x1F01;
 
