@@ -136,7 +136,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// The shaders for meshes with a picture and for the (many more) without, each lit on both sides or, for the
     /// closed shapes whose inner faces are culled, on the outer side only.
     /// </summary>
-    private readonly Lit textured, plain, texturedOuter, plainOuter;
+    private readonly Lit[] lits = [new(false, twoSided: true), new(true, twoSided: true), new(false, twoSided: false), new(true, twoSided: false)];
+
+    private Lit LitFor(bool textured, bool outerOnly) => lits[(textured ? 1 : 0) + (outerOnly ? 2 : 0)];
     private R.Material material;
     private readonly R.Texture2D whiteTexture;
 
@@ -159,20 +161,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// software renderer only starts drawing at a flush, and without one the whole frame would wait for the last
     /// call before the first pixel is shaded, while the threads could already draw what came before.
     /// </summary>
-    private readonly int flushEvery;
+    private readonly bool flushes;
     private int sinceFlush;
     private const int MeshesPerFlush = 64;
 
     public SceneRenderer(GpuResources gpu, bool software = false)
     {
         this.gpu = gpu;
-        flushEvery = software ? MeshesPerFlush : 0;
-        textured = new Lit(true, twoSided: true);
-        plain = new Lit(false, twoSided: true);
-        texturedOuter = new Lit(true, twoSided: false);
-        plainOuter = new Lit(false, twoSided: false);
+        flushes = software;
         material = Raylib.LoadMaterialDefault();
-        material.Shader = textured.Shader;
+        material.Shader = LitFor(textured: true, outerOnly: false).Shader;
         whiteTexture = material.Maps[(int)R.MaterialMapIndex.Albedo].Texture;
     }
 
@@ -570,7 +568,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var sky = new Vector3(0.42f, 0.45f, 0.55f);
         var ground = new Vector3(0.22f, 0.2f, 0.22f);
-        foreach (var lit in (ReadOnlySpan<Lit>)[textured, plain, texturedOuter, plainOuter])
+        foreach (var lit in lits)
         {
             Raylib.SetShaderValue(lit.Shader, lit.LightDir, &dir, R.ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(lit.Shader, lit.LightColor, &color, R.ShaderUniformDataType.Vec3);
@@ -653,7 +651,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         map.Texture = m.mainTexture != null ? gpu.Texture(m.mainTexture) : whiteTexture;
         var e = new Vector3(m.emission.r, m.emission.g, m.emission.b) * m.emission.a;
         var unlit = m.unlit ? 1f : 0f;
-        var lit = culling == Culling.None ? (m.mainTexture != null ? textured : plain) : (m.mainTexture != null ? texturedOuter : plainOuter);
+        var lit = LitFor(m.mainTexture != null, outerOnly: culling != Culling.None);
         material.Shader = lit.Shader;
         Raylib.SetShaderValue(lit.Shader, lit.Emission, &e, R.ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(lit.Shader, lit.Unlit, &unlit, R.ShaderUniformDataType.Float);
@@ -661,13 +659,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var model = it.World * Matrix4x4.CreateScale(1, 1, -1);
         // Raylib's matrices are the transpose of System.Numerics' (column vectors).
         Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(model));
-        if (flushEvery > 0 && ++sinceFlush >= flushEvery) Flush();
+        if (flushes && ++sinceFlush >= MeshesPerFlush) Flush();
     }
 
-    /// <summary>Hands what was drawn so far to a software renderer's threads (see <see cref="flushEvery"/>).</summary>
+    /// <summary>Hands what was drawn so far to a software renderer's threads (see <see cref="flushes"/>).</summary>
     private void Flush()
     {
-        if (flushEvery == 0) return;
+        if (!flushes) return;
         sinceFlush = 0;
         SoftwareGl.Flush();
     }
@@ -705,7 +703,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The material frees its maps; the cached textures are not its own, nor is the shader.
         material.Maps[(int)R.MaterialMapIndex.Albedo].Texture = whiteTexture;
         material.Shader = new R.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = null };
-        foreach (var lit in (ReadOnlySpan<Lit>)[textured, plain, texturedOuter, plainOuter]) Raylib.UnloadShader(lit.Shader);
+        foreach (var lit in lits) Raylib.UnloadShader(lit.Shader);
         Raylib.UnloadMaterial(material);
     }
 }
